@@ -1,0 +1,9 @@
+#!/usr/bin/env bash
+# Builds everything and runs every test: headless tests plainly, screen tests under Xvfb.
+set -euo pipefail
+cd "$(dirname "$0")"
+bash scripts/deps.sh --headless
+dotnet build Tessera.sln -c Release -nologo -v q -clp:ErrorsOnly
+dotnet test tests/Tessera.Tests/Tessera.Tests.csproj -c Release --no-build -nologo -v q
+xvfb-run -a -s "-screen 0 1920x1080x24" \
+  dotnet test tests/Tessera.ScreenTests/Tessera.ScreenTests.csproj -c Release --no-build -nologo -v q
