@@ -1,1 +1,45 @@
-Console.WriteLine("Tessera");
+using Tessera.Desktop;
+using Tessera.Engine.Diagnostics;
+using Tessera.Game.Scenes;
+
+var options = LaunchOptions.Parse(args, out var error);
+if (error is not null)
+{
+    Console.Error.WriteLine($"Tessera: {error}");
+    return 2;
+}
+
+if (options.ShowHelp)
+{
+    Console.WriteLine(LaunchOptions.HelpText);
+    return 0;
+}
+
+if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+    && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+{
+    Console.Error.WriteLine("Tessera needs a display: no DISPLAY is set. Run it from a desktop session, or headless with ./run.sh --screenshot out.png --frames 120 (which uses xvfb-run).");
+    return 2;
+}
+
+var boot = new BootOptions
+{
+    DataDirectory = options.DataDir,
+    BackendUrl = options.BackendUrl,
+    DemoScene = options.Scene,
+    PlanetOverride = options.Planet,
+};
+
+try
+{
+    GameBoot.Prepare(boot);
+    using var game = new DesktopGame(options, () => GameBoot.Start(boot));
+    game.Run();
+    GameBoot.Shutdown();
+    return game.ExitCode;
+}
+catch (Exception e)
+{
+    Log.Exception(e, "Tessera stopped");
+    return 1;
+}

@@ -1,0 +1,167 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Tessera.Engine.Diagnostics;
+using Tessera.Engine.Hosting;
+using Tessera.Engine.Input;
+using Tessera.Engine.Platform;
+using Tessera.Engine.Rendering;
+using XnaGame = Microsoft.Xna.Framework.Game;
+
+namespace Tessera.Desktop;
+
+/// <summary>
+/// The MonoGame host: the window, real input, the draw pass and the desktop mapping of phone
+/// lifecycle (minimised = pause, focus loss = focus only, closing the window = quit).
+/// </summary>
+internal sealed class DesktopGame : XnaGame
+{
+    private const float FixedDelta = 1f / 60f;
+    private const float MaxDelta = 0.1f;
+
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly LaunchOptions _options;
+    private readonly Action _boot;
+    private RenderContext? _context;
+    private RenderTarget2D? _capture;
+    private MinimiseWatcher? _minimise;
+    private int _lastScroll;
+    private int _framesRun;
+    private bool _quitSent;
+
+    public DesktopGame(LaunchOptions options, Action boot)
+    {
+        _options = options;
+        _boot = boot;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.WindowWidth,
+            PreferredBackBufferHeight = options.WindowHeight,
+            SynchronizeWithVerticalRetrace = !options.IsScreenshotRun,
+            GraphicsProfile = GraphicsProfile.HiDef,
+            PreferMultiSampling = false,
+        };
+        IsMouseVisible = true;
+        IsFixedTimeStep = options.IsScreenshotRun;
+        TargetElapsedTime = TimeSpan.FromSeconds(FixedDelta);
+        Window.AllowUserResizing = true;
+        Window.Title = "Tessera";
+        Exiting += (_, _) => SendQuitOnce();
+        Activated += (_, _) => Application.SendFocus(true);
+        Deactivated += (_, _) => Application.SendFocus(false);
+    }
+
+    public int ExitCode { get; private set; }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        Screen.SetSize(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        Window.ClientSizeChanged += (_, _) =>
+        {
+            var b = Window.ClientBounds;
+            if (b.Width > 0 && b.Height > 0) Screen.SetSize(b.Width, b.Height);
+        };
+        _minimise = new MinimiseWatcher(Window.Handle);
+        _context = new RenderContext(GraphicsDevice);
+        Application.QuitRequestedEvent += Exit;
+        _lastScroll = Mouse.GetState().ScrollWheelValue;
+        _boot();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var minimised = _minimise?.IsMinimised() ?? false;
+        if (minimised != Application.IsPaused)
+        {
+            Application.SendPause(minimised);
+            Engine.Timing.Time.Paused = minimised;
+        }
+
+        FeedInput();
+        var delta = _options.IsScreenshotRun ? FixedDelta : Math.Min(MaxDelta, (float)gameTime.ElapsedGameTime.TotalSeconds);
+        EngineLoop.Frame(delta);
+        base.Update(gameTime);
+    }
+
+    private void FeedInput()
+    {
+        var mouse = Mouse.GetState();
+        var keys = Keyboard.GetState();
+        var scroll = (mouse.ScrollWheelValue - _lastScroll) / 120f;
+        _lastScroll = mouse.ScrollWheelValue;
+        var active = IsActive || _options.IsScreenshotRun;
+        InputState.BeginFrame(
+            mouse.X,
+            mouse.Y,
+            active && mouse.LeftButton == ButtonState.Pressed,
+            active ? scroll : 0f,
+            active && keys.IsKeyDown(Keys.Escape),
+            Screen.Height);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (_context is null) return;
+        var capture = _options.IsScreenshotRun;
+        if (capture) EnsureCaptureTarget();
+        GraphicsDevice.SetRenderTarget(capture ? _capture : null);
+        GraphicsDevice.Clear(RenderContext.ClearColor);
+        foreach (var pass in DrawPasses.Ordered.ToArray())
+        {
+            try { pass.Draw(_context); }
+            catch (Exception e) { Log.Exception(e, $"drawing {pass.GetType().Name}"); }
+        }
+
+        if (capture)
+        {
+            GraphicsDevice.SetRenderTarget(null);
+            GraphicsDevice.Clear(Color.Black);
+            _context.SpriteBatch.Begin();
+            _context.SpriteBatch.Draw(_capture, Vector2.Zero, Color.White);
+            _context.SpriteBatch.End();
+            _framesRun++;
+            if (_framesRun >= _options.Frames) WriteScreenshotAndExit();
+        }
+
+        base.Draw(gameTime);
+    }
+
+    private void EnsureCaptureTarget()
+    {
+        var w = GraphicsDevice.PresentationParameters.BackBufferWidth;
+        var h = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        if (_capture is not null && _capture.Width == w && _capture.Height == h) return;
+        _capture?.Dispose();
+        _capture = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8);
+    }
+
+    private void WriteScreenshotAndExit()
+    {
+        try
+        {
+            var path = Path.GetFullPath(_options.ScreenshotFile!);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            using (var file = File.Create(path))
+            {
+                _capture!.SaveAsPng(file, _capture.Width, _capture.Height);
+            }
+
+            Log.Info($"Screenshot written to {path} after {_framesRun} frames.");
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "writing the screenshot");
+            ExitCode = 1;
+        }
+
+        Exit();
+    }
+
+    private void SendQuitOnce()
+    {
+        if (_quitSent) return;
+        _quitSent = true;
+        Application.SendQuit();
+    }
+}

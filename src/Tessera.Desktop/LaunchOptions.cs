@@ -1,0 +1,108 @@
+namespace Tessera.Desktop;
+
+/// <summary>The desktop host's command line.</summary>
+public sealed class LaunchOptions
+{
+    public string? DataDir { get; private set; }
+
+    public int WindowWidth { get; private set; } = 540;
+
+    public int WindowHeight { get; private set; } = 960;
+
+    public string? ScreenshotFile { get; private set; }
+
+    public int Frames { get; private set; } = 120;
+
+    public string? BackendUrl { get; private set; }
+
+    public string? Scene { get; private set; }
+
+    public int? Planet { get; private set; }
+
+    public bool ShowHelp { get; private set; }
+
+    public bool IsScreenshotRun => ScreenshotFile is not null;
+
+    public const string HelpText = """
+        Tessera — grow a planet of hexagonal tiles.
+
+        Usage: Tessera [options]
+          --data-dir DIR          keep the save and logs in DIR (default: the per-user app-data folder/tessera)
+          --window WxH            window size in pixels (default 540x960)
+          --screenshot FILE       run a fixed number of frames at 1/60 s, write a PNG of the last one, exit
+          --frames N              frames to run with --screenshot (default 120)
+          --backend URL           backend base address (https://, or http:// on a loopback host)
+          --scene NAME            open a demo scene instead of the game (sphere)
+          --planet N              developer: play planet N (0 to 5) regardless of the save
+          --help                  show this text
+        """;
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new LaunchOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string? Next()
+            {
+                if (i + 1 < args.Count) return args[++i];
+                return null;
+            }
+
+            switch (a)
+            {
+                case "--help" or "-h":
+                    o.ShowHelp = true;
+                    break;
+                case "--data-dir":
+                    o.DataDir = Next() ?? Fail(ref error, "--data-dir needs a folder");
+                    break;
+                case "--window":
+                {
+                    var v = Next();
+                    var parts = v?.Split('x', 'X');
+                    if (parts is { Length: 2 } && int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h) && w >= 100 && h >= 100 && w <= 8192 && h <= 8192)
+                    {
+                        o.WindowWidth = w;
+                        o.WindowHeight = h;
+                    }
+                    else Fail(ref error, "--window takes WIDTHxHEIGHT, e.g. 540x960");
+
+                    break;
+                }
+
+                case "--screenshot":
+                    o.ScreenshotFile = Next() ?? Fail(ref error, "--screenshot needs a file name");
+                    break;
+                case "--frames":
+                    if (int.TryParse(Next(), out var f) && f >= 1) o.Frames = f;
+                    else Fail(ref error, "--frames takes a whole number of at least 1");
+                    break;
+                case "--backend":
+                    o.BackendUrl = Next() ?? Fail(ref error, "--backend needs an address");
+                    break;
+                case "--scene":
+                    o.Scene = Next() ?? Fail(ref error, "--scene needs a name");
+                    break;
+                case "--planet":
+                    if (int.TryParse(Next(), out var p) && p is >= 0 and <= 5) o.Planet = p;
+                    else Fail(ref error, "--planet takes a planet index from 0 to 5");
+                    break;
+                default:
+                    Fail(ref error, $"unknown option '{a}' (see --help)");
+                    break;
+            }
+
+            if (error is not null) break;
+        }
+
+        return o;
+    }
+
+    private static string? Fail(ref string? error, string message)
+    {
+        error ??= message;
+        return null;
+    }
+}

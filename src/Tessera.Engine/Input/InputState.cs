@@ -1,0 +1,89 @@
+using System.Numerics;
+
+namespace Tessera.Engine.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Canceled,
+}
+
+public readonly record struct TouchPoint(int Id, Vector2 Position, TouchPhase Phase);
+
+/// <summary>
+/// The pointer and keys as seen this frame. Positions are in pixels with the origin at the
+/// bottom left and y up; the host hands over MonoGame's top-left positions and this flips them.
+/// </summary>
+public static class InputState
+{
+    private static readonly List<TouchPoint> TouchList = new();
+    private static bool _mouseWasDown;
+    private static bool _backWasDown;
+
+    public static Vector2 MousePosition { get; private set; }
+
+    public static bool MouseDown { get; private set; }
+
+    public static bool MousePressedThisFrame { get; private set; }
+
+    public static bool MouseReleasedThisFrame { get; private set; }
+
+    /// <summary>Wheel movement this frame, in notches (positive away from the user).</summary>
+    public static float ScrollDelta { get; private set; }
+
+    /// <summary>The back key (Escape on desktop) went down this frame.</summary>
+    public static bool BackPressed { get; private set; }
+
+    public static bool MousePresent { get; set; } = true;
+
+    public static IReadOnlyList<TouchPoint> Touches => TouchList;
+
+    /// <summary>Converts a top-left-origin pixel position into the bottom-left-origin one the game uses.</summary>
+    public static Vector2 FromTopLeft(float x, float yFromTop, int screenHeight) => new(x, screenHeight - yFromTop);
+
+    /// <summary>Feeds this frame's raw state (top-left origin, as the window reports it).</summary>
+    public static void BeginFrame(float mouseX, float mouseYFromTop, bool mouseDown, float scrollNotches, bool backDown, int screenHeight)
+    {
+        MousePosition = FromTopLeft(mouseX, mouseYFromTop, screenHeight);
+        MouseDown = mouseDown;
+        MousePressedThisFrame = mouseDown && !_mouseWasDown;
+        MouseReleasedThisFrame = !mouseDown && _mouseWasDown;
+        _mouseWasDown = mouseDown;
+        ScrollDelta = scrollNotches;
+        BackPressed = backDown && !_backWasDown;
+        _backWasDown = backDown;
+    }
+
+    /// <summary>Feeds this frame's pointer in game coordinates (bottom-left origin); for headless hosts and tests.</summary>
+    public static void BeginFrameGameCoordinates(Vector2 position, bool mouseDown, float scrollNotches = 0f, bool backDown = false)
+    {
+        MousePosition = position;
+        MouseDown = mouseDown;
+        MousePressedThisFrame = mouseDown && !_mouseWasDown;
+        MouseReleasedThisFrame = !mouseDown && _mouseWasDown;
+        _mouseWasDown = mouseDown;
+        ScrollDelta = scrollNotches;
+        BackPressed = backDown && !_backWasDown;
+        _backWasDown = backDown;
+    }
+
+    public static void SetTouches(IEnumerable<TouchPoint> touches)
+    {
+        TouchList.Clear();
+        TouchList.AddRange(touches);
+    }
+
+    public static void Reset()
+    {
+        MousePosition = Vector2.Zero;
+        MouseDown = MousePressedThisFrame = MouseReleasedThisFrame = false;
+        _mouseWasDown = _backWasDown = false;
+        ScrollDelta = 0;
+        BackPressed = false;
+        TouchList.Clear();
+        MousePresent = true;
+    }
+}

@@ -1,0 +1,120 @@
+using Tessera.Engine.Diagnostics;
+
+namespace Tessera.Engine.Scenes;
+
+/// <summary>Calls the lifecycle methods of one scene's components in creation order.</summary>
+internal sealed class ComponentRunner
+{
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly HashSet<Component> _awoken = new(ReferenceEqualityComparer.Instance);
+    private bool _needsCompaction;
+
+    public int Count => _components.Count;
+
+    public void Register(Component c)
+    {
+        _components.Add(c);
+        if (!c.GameObject.ActiveInHierarchy) return;
+        Awaken(c);
+        if (c.Enabled && !c.Destroyed) Call(c.OnEnable, c, nameof(Component.OnEnable));
+    }
+
+    public void Unregister(Component c)
+    {
+        _awoken.Remove(c);
+        _needsCompaction = true;
+    }
+
+    public void CallEnable(Component c)
+    {
+        if (!_awoken.Contains(c))
+        {
+            Awaken(c);
+            if (c.Destroyed || !c.Enabled || !c.GameObject.ActiveInHierarchy) return;
+        }
+
+        Call(c.OnEnable, c, nameof(Component.OnEnable));
+    }
+
+    public void CallDisable(Component c)
+    {
+        if (_awoken.Contains(c)) Call(c.OnDisable, c, nameof(Component.OnDisable));
+    }
+
+    private void Awaken(Component c)
+    {
+        if (!_awoken.Add(c)) return;
+        Call(c.Awake, c, nameof(Component.Awake));
+        if (!c.Destroyed) _pendingStart.Add(c);
+    }
+
+    /// <summary>Starts every component added since the last call, in the order they were added.</summary>
+    public void RunStarts()
+    {
+        // Starts may add objects; those start in the same pass, after the ones already waiting.
+        for (var i = 0; i < _pendingStart.Count; i++)
+        {
+            var c = _pendingStart[i];
+            if (c.Destroyed || c.Started) continue;
+            if (!c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            c.Started = true;
+            Call(c.Start, c, nameof(Component.Start));
+        }
+
+        _pendingStart.RemoveAll(c => c.Started || c.Destroyed);
+    }
+
+    public void RunUpdates()
+    {
+        var count = _components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.Started && c.IsActiveAndEnabled) Call(c.Update, c, nameof(Component.Update));
+        }
+    }
+
+    public void RunLateUpdates()
+    {
+        var count = _components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.Started && c.IsActiveAndEnabled) Call(c.LateUpdate, c, nameof(Component.LateUpdate));
+        }
+    }
+
+    public void Broadcast(Action<Component> message, string name)
+    {
+        var count = _components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (!c.Destroyed && c.GameObject.ActiveInHierarchy) Call(() => message(c), c, name);
+        }
+    }
+
+    public void Compact()
+    {
+        if (!_needsCompaction) return;
+        _components.RemoveAll(c => c.Destroyed);
+        _needsCompaction = false;
+    }
+
+    private static void Call(Action action, Component c, string method)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"{c.GameObject.Name}.{c.GetType().Name}.{method}");
+        }
+    }
+}

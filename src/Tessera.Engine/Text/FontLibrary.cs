@@ -1,0 +1,63 @@
+using FontStashSharp;
+using Tessera.Engine.Diagnostics;
+
+namespace Tessera.Engine.Text;
+
+/// <summary>
+/// The game's fonts, taken from the system: DejaVu Sans for Latin, Cyrillic and Vietnamese,
+/// Droid Sans Fallback for Chinese, Japanese and Korean.
+/// </summary>
+public static class FontLibrary
+{
+    public static readonly string[] RegularCandidates =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+    };
+
+    public static readonly string[] BoldCandidates =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+    };
+
+    public static readonly string[] CjkCandidates =
+    {
+        "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf",
+        "/usr/share/fonts/truetype/droid/DroidSansFallback.ttf",
+        "/usr/share/fonts/droid/DroidSansFallbackFull.ttf",
+    };
+
+    private static FontSystem? _regular;
+    private static FontSystem? _bold;
+
+    public static FontSystem Regular => _regular ??= Create(RegularCandidates);
+
+    public static FontSystem Bold => _bold ??= Create(BoldCandidates, RegularCandidates);
+
+    private static FontSystem Create(params string[][] primaryChoices)
+    {
+        var system = new FontSystem(new FontSystemSettings { FontResolutionFactor = 2f, KernelWidth = 1, KernelHeight = 1 });
+        string? primary = null;
+        foreach (var choice in primaryChoices)
+        {
+            primary = choice.FirstOrDefault(File.Exists);
+            if (primary is not null) break;
+        }
+
+        if (primary is null)
+        {
+            var tried = string.Join(", ", primaryChoices.SelectMany(c => c));
+            throw new FileNotFoundException(
+                $"No text font found. Tried: {tried}. Install Debian's fonts-dejavu-core (apt-get install fonts-dejavu-core).");
+        }
+
+        system.AddFont(File.ReadAllBytes(primary));
+        var cjk = CjkCandidates.FirstOrDefault(File.Exists);
+        if (cjk is not null) system.AddFont(File.ReadAllBytes(cjk));
+        else Log.Warning($"No CJK font found (tried {string.Join(", ", CjkCandidates)}); install fonts-droid-fallback for Chinese, Japanese and Korean.");
+        return system;
+    }
+}

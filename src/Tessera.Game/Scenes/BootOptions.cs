@@ -1,0 +1,16 @@
+namespace Tessera.Game.Scenes;
+
+/// <summary>How the host starts the game.</summary>
+public sealed record BootOptions
+{
+    /// <summary>Folder for the save and logs; null means the per-user app-data folder.</summary>
+    public string? DataDirectory { get; init; }
+
+    public string? BackendUrl { get; init; }
+
+    /// <summary>A demo scene to open instead of the game, by name; null for the game.</summary>
+    public string? DemoScene { get; init; }
+
+    /// <summary>Developer override of the planet to play (0 to 5).</summary>
+    public int? PlanetOverride { get; init; }
+}
