@@ -1,0 +1,139 @@
+using Tessera.Engine.Diagnostics;
+using Tessera.Engine.Threading;
+
+namespace Tessera.Game.Online;
+
+/// <summary>
+/// The one gateway to the backend: posts a JSON text to an endpoint, retries failed attempts from
+/// a small budget shared by every request, and ends each request in its callback with a
+/// <see cref="BackendResult"/> and the reply text. The HTTP work runs on the thread pool; the
+/// outcome is handled on the game thread (through <see cref="MainThreadDispatcher"/>), so the
+/// budget and every callback live on that thread only.
+/// </summary>
+public static class BackendClient
+{
+    internal const int FullRetryBudget = 2;
+    internal const string ServerErrorBody = "server_error";
+
+    private static readonly string[] EndpointNames = { "uploadsave", "changeplayername", "getranking", "recoversave" };
+
+    private static BackendSettings _settings = BackendSettings.Offline;
+    private static int _retryBudget = FullRetryBudget;
+    private static bool _offlineNoticeLogged;
+
+    /// <summary>Backend address and time-out; set by the host before the online services start.</summary>
+    public static BackendSettings Settings
+    {
+        get => _settings;
+        set
+        {
+            _settings = value ?? BackendSettings.Offline;
+            _offlineNoticeLogged = false;
+        }
+    }
+
+    /// <summary>
+    /// The driver's count of scene teardowns. A reply that arrives after the count changed
+    /// reaches nobody, so work from an unloaded scene cannot touch the new one.
+    /// </summary>
+    public static Func<int> SceneTeardownCount { get; set; } = static () => 0;
+
+    internal static int RetryBudget => _retryBudget;
+
+    public static void Init() => _retryBudget = FullRetryBudget;
+
+    public static string EndpointName(BackendRequestType requestType) => EndpointNames[(int)requestType];
+
+    /// <summary>
+    /// Starts a request and returns at once. The callback runs later on the game thread, at
+    /// most once; it is skipped only when the game scene was reloaded in the meantime.
+    /// </summary>
+    public static void SendRequest(BackendRequestType requestType, string json, Action<BackendResult, string>? callback, bool tryOnlyOnce = false)
+    {
+        if ((uint)requestType >= (uint)EndpointNames.Length)
+            throw new ArgumentOutOfRangeException(nameof(requestType), requestType, "Unknown backend request type.");
+        var task = new RequestTask(requestType, json ?? string.Empty, tryOnlyOnce, callback ?? IgnoreReply, 1);
+        Start(task);
+    }
+
+    private static void Start(RequestTask task)
+    {
+        var scenesRestartedCount = SceneTeardownCount();
+        var settings = _settings;
+        var address = settings.AddressOf(EndpointName(task.RequestType));
+        if (address == null)
+        {
+            if (!_offlineNoticeLogged)
+            {
+                _offlineNoticeLogged = true;
+                Log.Info("No backend address is set: online requests end with CONNECTION_ERROR and the game plays offline.");
+            }
+            MainThreadDispatcher.Post(() =>
+            {
+                if (SceneTeardownCount() == scenesRestartedCount) Invoke(task, BackendResult.CONNECTION_ERROR, string.Empty);
+            });
+            return;
+        }
+
+        _ = Task.Run(async () =>
+        {
+            var attempt = await BackendTransport.PostAsync(address, task.Json, settings.Timeout).ConfigureAwait(false);
+            MainThreadDispatcher.Post(() => Finish(task, scenesRestartedCount, attempt));
+        });
+    }
+
+    private static void Finish(RequestTask task, int scenesRestartedCount, BackendAttempt attempt)
+    {
+        if (SceneTeardownCount() != scenesRestartedCount) return;
+
+        var name = EndpointName(task.RequestType);
+        if (attempt.Succeeded)
+        {
+            _retryBudget = FullRetryBudget;
+            if (string.IsNullOrEmpty(attempt.Body) || attempt.Body == ServerErrorBody)
+            {
+                Log.Warning($"Backend request '{name}' answered with a server error ({attempt.Describe()}).");
+                Invoke(task, BackendResult.SERVER_ERROR, string.Empty);
+            }
+            else
+            {
+                Invoke(task, BackendResult.SUCCESSFUL, attempt.Body);
+            }
+            return;
+        }
+
+        if (_retryBudget <= 0 || task.TryOnlyOnce)
+        {
+            _retryBudget = FullRetryBudget;
+            Log.Warning($"Backend request '{name}' failed after {task.Attempt} attempt(s): {attempt.Describe()}.");
+            Invoke(task, BackendResult.CONNECTION_ERROR, string.Empty);
+            return;
+        }
+
+        _retryBudget--;
+        Start(task with { TryOnlyOnce = false, Attempt = task.Attempt + 1 });
+    }
+
+    private static void Invoke(RequestTask task, BackendResult result, string text)
+    {
+        try { task.Callback(result, text); }
+        catch (Exception e) { Log.Exception(e, $"Callback of backend request '{EndpointName(task.RequestType)}' failed"); }
+    }
+
+    private static void IgnoreReply(BackendResult result, string text) { }
+
+    internal static void ResetForTests()
+    {
+        _settings = BackendSettings.Offline;
+        _retryBudget = FullRetryBudget;
+        _offlineNoticeLogged = false;
+        SceneTeardownCount = static () => 0;
+    }
+
+    private sealed record RequestTask(
+        BackendRequestType RequestType,
+        string Json,
+        bool TryOnlyOnce,
+        Action<BackendResult, string> Callback,
+        int Attempt);
+}

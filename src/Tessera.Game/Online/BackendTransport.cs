@@ -1,0 +1,65 @@
+using System.Net;
+using System.Net.Http.Headers;
+using System.Text;
+
+namespace Tessera.Game.Online;
+
+/// <summary>
+/// One JSON POST over HttpClient. Certificate validation stays the platform default; redirects
+/// are not followed (a redirect counts as a reply, as the status rule says); replies are capped
+/// in size so a hostile server cannot exhaust memory.
+/// </summary>
+internal static class BackendTransport
+{
+    internal const int MaxReplyBytes = 8 * 1024 * 1024;
+
+    private static readonly HttpClient Client = CreateClient();
+
+    private static HttpClient CreateClient()
+    {
+        var handler = new SocketsHttpHandler
+        {
+            AllowAutoRedirect = false,
+            AutomaticDecompression = DecompressionMethods.None,
+            UseCookies = false,
+            PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+        };
+        return new HttpClient(handler)
+        {
+            // Each attempt brings its own time-out, so tests can shorten it.
+            Timeout = System.Threading.Timeout.InfiniteTimeSpan,
+            MaxResponseContentBufferSize = MaxReplyBytes,
+        };
+    }
+
+    public static async Task<BackendAttempt> PostAsync(Uri address, string json, TimeSpan timeout)
+    {
+        using var cancel = new CancellationTokenSource(timeout);
+        try
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Post, address);
+            var content = new ByteArrayContent(Encoding.UTF8.GetBytes(json));
+            // The backend expects exactly this pair, although the body is plain UTF-8 text.
+            content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
+            content.Headers.ContentEncoding.Add("gzip");
+            request.Content = content;
+
+            using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseContentRead, cancel.Token)
+                .ConfigureAwait(false);
+            var body = await response.Content.ReadAsStringAsync(cancel.Token).ConfigureAwait(false);
+            return BackendAttempt.Reply((int)response.StatusCode, body);
+        }
+        catch (OperationCanceledException) when (cancel.IsCancellationRequested)
+        {
+            return BackendAttempt.Failed($"timed out after {timeout.TotalSeconds:0.###} s");
+        }
+        catch (HttpRequestException e)
+        {
+            return BackendAttempt.Failed($"transport error ({e.HttpRequestError})");
+        }
+        catch (Exception e)
+        {
+            return BackendAttempt.Failed($"transport error ({e.GetType().Name})");
+        }
+    }
+}
