@@ -40,6 +40,23 @@ public static class BackendClient
 
     internal static int RetryBudget => _retryBudget;
 
+    /// <summary>
+    /// Sets the backend address from the host's setting (`--backend URL` or the settings file).
+    /// A refused address is logged and leaves the game offline. Returns whether it was accepted.
+    /// </summary>
+    public static bool Configure(string? address)
+    {
+        if (BackendSettings.TryCreate(address, out var settings, out var error))
+        {
+            Settings = settings;
+            if (settings.IsOnline) Log.Info($"Backend address: {settings}");
+            return true;
+        }
+        Settings = BackendSettings.Offline;
+        Log.Error($"Backend address refused ({error}); the game plays offline.");
+        return false;
+    }
+
     public static void Init() => _retryBudget = FullRetryBudget;
 
     public static string EndpointName(BackendRequestType requestType) => EndpointNames[(int)requestType];

@@ -183,6 +183,17 @@ public sealed class BackendClientTests : IDisposable
     }
 
     [Fact]
+    public void Configure_refuses_plain_http_to_a_remote_host_and_stays_offline()
+    {
+        using var log = new CapturingLogSink();
+        Assert.False(BackendClient.Configure("http://games.example.com/"));
+        Assert.False(BackendClient.Settings.IsOnline);
+        Assert.Contains("refused", log.AllText);
+        Assert.True(BackendClient.Configure(_backend.Server.BaseAddress));
+        Assert.Equal(_backend.Server.BaseAddress, BackendClient.Settings.BaseAddress!.AbsoluteUri);
+    }
+
+    [Fact]
     public void A_throwing_callback_is_logged_and_does_not_stop_other_requests()
     {
         using var log = new CapturingLogSink();
