@@ -1,0 +1,7 @@
+namespace Tessera.Game.Core;
+
+public enum DeviceClass
+{
+    Tablet = 0,
+    Phone = 1,
+}

@@ -1,0 +1,9 @@
+namespace Tessera.Game.Core;
+
+public enum HapticPreset
+{
+    LightImpact,
+    MediumImpact,
+    HeavyImpact,
+    Failure,
+}
