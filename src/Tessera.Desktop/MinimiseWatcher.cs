@@ -27,6 +27,6 @@ internal sealed class MinimiseWatcher
         }
     }
 
-    [DllImport("SDL2", CallingConvention = CallingConvention.Cdecl)]
+    [DllImport("libSDL2-2.0.so.0", CallingConvention = CallingConvention.Cdecl)]
     private static extern uint SDL_GetWindowFlags(IntPtr window);
 }

@@ -45,17 +45,8 @@ public static class InputState
     public static Vector2 FromTopLeft(float x, float yFromTop, int screenHeight) => new(x, screenHeight - yFromTop);
 
     /// <summary>Feeds this frame's raw state (top-left origin, as the window reports it).</summary>
-    public static void BeginFrame(float mouseX, float mouseYFromTop, bool mouseDown, float scrollNotches, bool backDown, int screenHeight)
-    {
-        MousePosition = FromTopLeft(mouseX, mouseYFromTop, screenHeight);
-        MouseDown = mouseDown;
-        MousePressedThisFrame = mouseDown && !_mouseWasDown;
-        MouseReleasedThisFrame = !mouseDown && _mouseWasDown;
-        _mouseWasDown = mouseDown;
-        ScrollDelta = scrollNotches;
-        BackPressed = backDown && !_backWasDown;
-        _backWasDown = backDown;
-    }
+    public static void BeginFrame(float mouseX, float mouseYFromTop, bool mouseDown, float scrollNotches, bool backDown, int screenHeight) =>
+        BeginFrameGameCoordinates(FromTopLeft(mouseX, mouseYFromTop, screenHeight), mouseDown, scrollNotches, backDown);
 
     /// <summary>Feeds this frame's pointer in game coordinates (bottom-left origin); for headless hosts and tests.</summary>
     public static void BeginFrameGameCoordinates(Vector2 position, bool mouseDown, float scrollNotches = 0f, bool backDown = false)

@@ -1,17 +1,47 @@
+using Tessera.Engine.Diagnostics;
+using Tessera.Engine.Scenes;
+using Tessera.Game.Core;
+using Tessera.Game.Platform;
+
 namespace Tessera.Game.Scenes;
 
-/// <summary>Wires the game into the engine: settings from the host, then the scenes.</summary>
+/// <summary>Wires the game into the engine: data folder, log file, store, then the scenes.</summary>
 public static class GameBoot
 {
+    private static FileLogSink? _logFile;
+
+    public static DataPaths? Paths { get; private set; }
+
+    /// <summary>Runs before the window opens: folders, log file and the store.</summary>
     public static void Prepare(BootOptions options)
     {
+        Paths = new DataPaths(options.DataDirectory);
+        Paths.EnsureCreated();
+        try
+        {
+            _logFile = new FileLogSink(Path.Combine(Paths.LogsDirectory, "tessera.log"));
+            Log.AddSink(_logFile);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Could not open the log file; logging to the console only");
+        }
+
+        Log.Info($"Data folder: {Paths.DataDirectory}");
+        if (!SaveDataStore.IsInitialized) SaveDataStore.Init(new FilePreferenceStore(Paths.StoreFile));
+        GameHandler.PlanetOverride = options.PlanetOverride;
+        GameScenes.Register(options);
     }
 
-    public static void Start(BootOptions options)
-    {
-    }
+    /// <summary>Runs once the host is ready for frames: loads the first scene.</summary>
+    public static void Start(BootOptions options) =>
+        SceneManager.LoadSceneImmediately(options.DemoScene is null ? GameScenes.SplashSceneIndex : GameScenes.DemoSceneIndex);
 
     public static void Shutdown()
     {
+        if (_logFile is null) return;
+        Log.RemoveSink(_logFile);
+        _logFile.Dispose();
+        _logFile = null;
     }
 }

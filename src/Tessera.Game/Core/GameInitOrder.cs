@@ -1,0 +1,92 @@
+using Tessera.Engine.Diagnostics;
+using Tessera.Engine.Scenes;
+
+namespace Tessera.Game.Core;
+
+/// <summary>
+/// The driver's start-up order, in one place. Entries that call into <c>StandIns</c> are
+/// placeholders until the real manager exists; replace the call when it is built.
+/// </summary>
+internal static class GameInitOrder
+{
+    /// <summary>Names of the steps run in this process, in order (read by tests).</summary>
+    internal static readonly List<string> Trace = new();
+
+    public static void InitManagers(GameHandler driver)
+    {
+        Step("GameBalance", StandIns.GameBalance.Init);
+        Step("PlayTimeTracker", StandIns.PlayTimeTracker.Init);
+        Step("ParallaxBackground", () => StandIns.SceneServices.Init("ParallaxBackground"));
+        Step("ScoreSystem", StandIns.ScoreSystem.Init);
+        Step("UpgradeLevels", StandIns.UpgradeLevels.Init);
+        Step("BuffManager", StandIns.BuffManager.Init);
+        Step("BoosterManager", StandIns.BoosterManager.Init);
+        Step("MatterLevels", StandIns.MatterLevels.Init);
+        Step("DropsManager", () => StandIns.SceneServices.Init("DropsManager"));
+        Step("PlanetTapSystem", StandIns.PlanetTapSystem.Init);
+        Step("WorldMap", () => StandIns.SceneServices.Init("WorldMap"));
+        Step("LiveRankingBanner", () => StandIns.SceneServices.Init("LiveRankingBanner"));
+        Step("Leaderboard", () => StandIns.SceneServices.Init("Leaderboard"));
+        Step("AnalyticsManager", StandIns.AnalyticsManager.Init);
+        Step("PushNotificationsManager", StandIns.PushNotificationsManager.Init);
+        Step("PrivacyConsentManager", () => StandIns.PrivacyConsentManager.Init(
+            () => Step("TutorialManager", () => StandIns.SceneServices.Init("TutorialManager"))));
+        Step("BackendClient", StandIns.BackendClient.Init);
+        Step("GameStateSync", StandIns.GameStateSync.Init);
+        Step("LoadingScreen", () => StandIns.SceneServices.Init("LoadingScreen"));
+    }
+
+    public static void OnLoggedOut()
+    {
+        StandIns.GameStateSync.SetLoggedOut();
+        StandIns.PopupsManager.OpenPopup("LOGGED_OUT", null, true, false);
+    }
+
+    public static void BuildPlanet(GameHandler driver, int planetIndex, int seed, Action<StandIns.Planet> onBuilt)
+    {
+        var generator = GameReferences.Instance?.ThePlanetGenerator;
+        if (generator is null)
+        {
+            Log.Error("The game scene has no planet generator; the game cannot start.");
+            return;
+        }
+
+        var levelSum = StandIns.UpgradeLevels.GetUpgradeLevelSum(true, true);
+        generator.Init(levelSum, planetIndex, seed, onBuilt);
+    }
+
+    /// <summary>What runs once the planet exists, before the game is marked running.</summary>
+    public static void OnPlanetBuilt(StandIns.Planet planet)
+    {
+        Step("CameraHandler", () => StandIns.SceneServices.Init("CameraHandler"));
+        Step("GravityObjectsSystem", () => StandIns.SceneServices.Init("GravityObjectsSystem"));
+    }
+
+    public static void CancelAllNotifications() => StandIns.PushNotificationsManager.CancelAll();
+
+    public static bool UsesNewBalance => StandIns.GameBalance.UsesNewBalance;
+
+    public static int NewPlayerGroup => StandIns.GameBalance.GetNewPlayerGroup();
+
+    public static void PayMatterRefund(int amount)
+    {
+        StandIns.ScoreSystem.AddPremiumCurrency(amount, "MATTER_UPGRADES_REFUND", true, 1.0f, false, null);
+        StandIns.ScoreSystem.ExcludeFromTotalEarned(amount);
+    }
+
+    public static void CacheIdentity(string publicId, string privateId, string authId, int installVersion)
+    {
+        StandIns.GameSettings.PlayerUniqueIdPublic = publicId;
+        StandIns.GameSettings.PlayerUniqueIdPrivate = privateId;
+        StandIns.GameSettings.PlayerUniqueIdAuth = authId;
+        StandIns.GameSettings.AppInstallVersion = installVersion;
+    }
+
+    public static int BuildVersionNumber => StandIns.GameSettings.GameVersion;
+
+    private static void Step(string name, Action init)
+    {
+        Trace.Add(name);
+        SafeCall.Run(init, $"{name}.Init");
+    }
+}
