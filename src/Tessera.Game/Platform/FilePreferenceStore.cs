@@ -33,7 +33,9 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
 
     public StoreLoadOutcome LoadOutcome { get; }
 
-    private string TempPath => FilePath + ".tmp";
+    // One temp name per process: two game instances on one folder must never rename each other's
+    // half-written file into place.
+    internal string TempPath => $"{FilePath}.{Environment.ProcessId}.tmp";
 
     public override void DeleteAll()
     {
@@ -70,8 +72,7 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
 
     private StoreLoadOutcome Load()
     {
-        // A temp file is only ever the remains of a save that did not finish; the file itself is whole.
-        TryDelete(TempPath);
+        RemoveLeftoverTempFiles();
 
         var main = ReadFile(FilePath);
         if (main.Kind == ReadKind.Good)
@@ -96,6 +97,22 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
         if (main.Kind == ReadKind.Missing && backup.Kind == ReadKind.Missing) return StoreLoadOutcome.NoFile;
         Log.Error($"No readable store at {FilePath}; starting from the defaults.");
         return StoreLoadOutcome.StartedEmpty;
+    }
+
+    // A temp file is only ever the remains of a save that did not finish; the file itself is whole.
+    private void RemoveLeftoverTempFiles()
+    {
+        var folder = Path.GetDirectoryName(FilePath)!;
+        try
+        {
+            if (!Directory.Exists(folder)) return;
+            foreach (var leftover in Directory.EnumerateFiles(folder, Path.GetFileName(FilePath) + ".*.tmp"))
+                TryDelete(leftover);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"Could not look for unfinished saves in {folder}");
+        }
     }
 
     private static ReadResult ReadFile(string path)

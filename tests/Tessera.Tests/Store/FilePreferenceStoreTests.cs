@@ -242,12 +242,14 @@ public sealed class FilePreferenceStoreTests : IDisposable
     public void A_leftover_temp_file_is_removed_and_the_file_still_read()
     {
         WriteTwoSaves();
-        File.WriteAllText(_path + ".tmp", "{\"format\": 1, \"val");
+        var leftover = _path + ".4242.tmp";
+        File.WriteAllText(leftover, "{\"format\": 1, \"val");
 
         var store = Reopen();
 
         Assert.Equal(2, store.GetInt("v", 0));
-        Assert.False(File.Exists(_path + ".tmp"));
+        Assert.False(File.Exists(leftover));
+        Assert.Equal(new[] { "store.json", "store.json.bak" }, Directory.GetFiles(_folder.Path).Select(Path.GetFileName).Order());
     }
 
     [Fact]
@@ -313,7 +315,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         var victim = _folder.File("victim.txt");
         File.WriteAllText(victim, "untouched");
         var store = Reopen();
-        File.CreateSymbolicLink(_path + ".tmp", victim);
+        File.CreateSymbolicLink(store.TempPath, victim);
         store.SetInt("v", 1);
 
         Assert.True(store.Save());
