@@ -46,6 +46,7 @@ public static class Application
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
+        Log.Info(paused ? "The app is paused." : "The app is resumed.");
         SceneManager.Broadcast(c => c.OnApplicationPause(paused), nameof(Component.OnApplicationPause));
     }
 
@@ -61,6 +62,7 @@ public static class Application
     {
         if (_quitSent) return;
         _quitSent = true;
+        Log.Info("The app is quitting.");
         SceneManager.Broadcast(c => c.OnApplicationQuit(), nameof(Component.OnApplicationQuit));
     }
 
