@@ -32,27 +32,12 @@ public sealed partial class Quorvane
     /// </summary>
     public List<int> GetTilesWithinDistance(int tileIndex, float distance, bool worldSpace, Predicate<int>? criteria = null)
     {
-        var result = new List<int>();
-        if (!IsValidTile(tileIndex)) return result;
+        if (!IsValidTile(tileIndex)) return new List<int>();
         var g = _geometry!;
         var origin = worldSpace ? GetTileCenter(tileIndex, true, true, true) : g.Centers[tileIndex];
         float limit = distance * distance;
-        var candidates = new List<int>(g.NeighboursOf(tileIndex).ToArray());
-        var accepted = new HashSet<int> { tileIndex };
-        while (candidates.Count > 0)
-        {
-            int c = PopLast(candidates);
-            if (accepted.Contains(c)) continue;
-            var center = worldSpace ? GetTileCenter(c, true, true, true) : g.Centers[c];
-            if (Vector3.DistanceSquared(center, origin) >= limit) continue;
-            result.Add(c);
-            accepted.Add(c);
-            foreach (int n in g.NeighboursOf(c))
-            {
-                if (!accepted.Contains(n)) candidates.Add(n);
-            }
-        }
-
+        var result = GrowFrom(tileIndex, c =>
+            Vector3.DistanceSquared(worldSpace ? GetTileCenter(c, true, true, true) : g.Centers[c], origin) < limit);
         if (criteria is not null) result.RemoveAll(t => !criteria(t));
         return result;
     }
@@ -63,16 +48,27 @@ public sealed partial class Quorvane
     /// </summary>
     public List<int> GetTilesWithinSteps(int tileIndex, int maxSteps, Predicate<int>? criteria = null)
     {
-        var result = new List<int>();
-        if (!IsValidTile(tileIndex)) return result;
+        if (!IsValidTile(tileIndex)) return new List<int>();
+        var path = new List<int>();
+        var result = GrowFrom(tileIndex, c => FindPath(tileIndex, c, path, maxSteps, ALL_TILES, false) > 0);
+        if (criteria is not null) result.RemoveAll(t => !criteria(t));
+        return result;
+    }
+
+    /// <summary>
+    /// Walks outwards from the tile's neighbours, last queued first, and keeps every tile that
+    /// <paramref name="accept"/> takes; only kept tiles queue their neighbours.
+    /// </summary>
+    private List<int> GrowFrom(int tileIndex, Func<int, bool> accept)
+    {
         var g = _geometry!;
+        var result = new List<int>();
         var candidates = new List<int>(g.NeighboursOf(tileIndex).ToArray());
         var accepted = new HashSet<int> { tileIndex };
-        var path = new List<int>();
         while (candidates.Count > 0)
         {
             int c = PopLast(candidates);
-            if (accepted.Contains(c) || FindPath(tileIndex, c, path, maxSteps, ALL_TILES, false) == 0) continue;
+            if (accepted.Contains(c) || !accept(c)) continue;
             result.Add(c);
             accepted.Add(c);
             foreach (int n in g.NeighboursOf(c))
@@ -81,7 +77,6 @@ public sealed partial class Quorvane
             }
         }
 
-        if (criteria is not null) result.RemoveAll(t => !criteria(t));
         return result;
     }
 
