@@ -86,6 +86,7 @@ public sealed partial class GameHandler : Component
         _lastUnlockedPlanetIndex = SaveDataStore.GetLastUnlockedPlanetIndex();
         if (_abTestGroup == -1) _abTestGroup = SaveDataStore.GetAbTestGroup();
 
+        GameInitOrder.LinkDriver();
         GameInitOrder.InitManagers(this);
         if (SaveDataStore.GetLoggedOut()) GameInitOrder.OnLoggedOut();
         GameInitOrder.BuildPlanet(this, _currentPlanetIndex, SaveDataStore.GetPlanetSeed(), OnPlanetBuilt);

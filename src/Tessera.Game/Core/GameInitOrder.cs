@@ -12,9 +12,18 @@ internal static class GameInitOrder
     /// <summary>Names of the steps run in this process, in order (read by tests).</summary>
     internal static readonly List<string> Trace = new();
 
+    /// <summary>Points the economy's readings at the driver and the backend's scene guard at its teardown count.</summary>
+    public static void LinkDriver()
+    {
+        GameLinks.AbTestGroup = GameHandler.GetAbTestGroup;
+        GameLinks.CurrentPlanetIndex = GameHandler.GetCurrentPlanetIndex;
+        GameLinks.LastUnlockedPlanetIndex = GameHandler.GetLastUnlockedPlanetIndex;
+        Online.BackendClient.SceneTeardownCount = () => GameHandler.SceneTeardownCount;
+    }
+
     public static void InitManagers(GameHandler driver)
     {
-        Step("GameBalance", StandIns.GameBalance.Init);
+        Step("GameBalance", GameBalance.Init);
         Step("PlayTimeTracker", StandIns.PlayTimeTracker.Init);
         Step("ParallaxBackground", () => StandIns.SceneServices.Init("ParallaxBackground"));
         Step("ScoreSystem", StandIns.ScoreSystem.Init);
@@ -31,7 +40,7 @@ internal static class GameInitOrder
         Step("PushNotificationsManager", StandIns.PushNotificationsManager.Init);
         Step("PrivacyConsentManager", () => StandIns.PrivacyConsentManager.Init(
             () => Step("TutorialManager", () => StandIns.SceneServices.Init("TutorialManager"))));
-        Step("BackendClient", StandIns.BackendClient.Init);
+        Step("BackendClient", Online.BackendClient.Init);
         Step("GameStateSync", StandIns.GameStateSync.Init);
         Step("LoadingScreen", () => StandIns.SceneServices.Init("LoadingScreen"));
     }
@@ -64,9 +73,9 @@ internal static class GameInitOrder
 
     public static void CancelAllNotifications() => StandIns.PushNotificationsManager.CancelAll();
 
-    public static bool UsesNewBalance => StandIns.GameBalance.UsesNewBalance;
+    public static bool UsesNewBalance => GameBalance.UsesNewBalance();
 
-    public static int NewPlayerGroup => StandIns.GameBalance.GetNewPlayerGroup();
+    public static int NewPlayerGroup => GameBalance.GetNewPlayerGroup();
 
     public static void PayMatterRefund(int amount)
     {

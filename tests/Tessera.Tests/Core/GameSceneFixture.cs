@@ -26,6 +26,8 @@ public abstract class GameSceneFixture : IDisposable
         EngineMessageRelay.ResetForTests();
         SaveDataStore.ResetForTests();
         GameInitOrder.Trace.Clear();
+        GameLinks.ResetForTests();
+        GameBalance.ResetForTests();
         GameHandler.PathTrace.Clear();
     }
 
