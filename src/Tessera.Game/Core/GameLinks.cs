@@ -2,7 +2,7 @@ namespace Tessera.Game.Core;
 
 /// <summary>
 /// Readings the economy takes from parts of the game core that own them: the game driver (A/B test
-/// group, planet indices), the app settings (power saving, haptics), the score system and the engine's random source. Each owner
+/// group, planet indices), the app settings (power saving, haptics), the score system, the engine's random source and the relay's scene teardown. Each owner
 /// sets its entry when it starts; until then a neutral default answers.
 /// </summary>
 public static class GameLinks
@@ -21,7 +21,13 @@ public static class GameLinks
     public static IScoreAccess Score { get; set; } = UnwiredScoreAccess.Instance;
 
     /// <summary>The general random source (passive premium intervals, drop delays and the like).</summary>
-    public static IRandomSource Random { get; set; } = new SystemRandomSource();
+    public static IRandomSource Random { get; set; } = EngineRandomSource.Instance;
+
+    /// <summary>
+    /// Subscribes a handler to the engine-message relay's scene teardown; the relay drops every
+    /// subscriber after raising it, so static managers subscribe again at every initialisation.
+    /// </summary>
+    public static Action<Action> SubscribeSceneTeardown { get; set; } = IgnoreSubscription;
 
     internal static void ResetForTests()
     {
@@ -31,12 +37,17 @@ public static class GameLinks
         PowerSavingEnabled = False;
         HapticEnabled = True;
         Score = UnwiredScoreAccess.Instance;
-        Random = new SystemRandomSource();
+        Random = EngineRandomSource.Instance;
+        SubscribeSceneTeardown = IgnoreSubscription;
     }
 
     private static int DefaultAbTestGroup() => GameBalance.GetNewPlayerGroup();
 
     private static int Zero() => 0;
+
+    private static void IgnoreSubscription(Action handler)
+    {
+    }
 
     private static bool False() => false;
 

@@ -1,17 +1,18 @@
 using System.Collections;
 using Tessera.Engine.Diagnostics;
+using Tessera.Engine.Tasks;
 
 namespace Tessera.Game.Core;
 
 public static partial class GameUtils
 {
     /// <summary>
-    /// Resumable task that runs <paramref name="action"/> after <paramref name="frames"/> frames (one
-    /// yield per frame); with 0 frames it runs when the task starts.
+    /// Resumable task that runs <paramref name="action"/> after the end of <paramref name="frames"/>
+    /// frames; with 0 frames it runs when the task starts.
     /// </summary>
     public static IEnumerator InvokeAfterFrames(int frames, Action? action)
     {
-        for (var i = 0; i < frames; i++) yield return null;
+        for (var i = 0; i < frames; i++) yield return WaitEndOfFrame.Instance;
         action?.Invoke();
     }
 

@@ -1,3 +1,4 @@
+using Tessera.Engine.Platform;
 using Tessera.Game.Core;
 
 namespace Tessera.Tests.Economy;
@@ -262,7 +263,7 @@ public sealed class BalanceFormulaTests : IDisposable
 
         for (var seed = 0; seed < 50; seed++)
         {
-            GameLinks.Random = new SystemRandomSource(seed);
+            Rng.Seed(seed);
             Assert.InRange(GameBalance.GetFreePremiumCap(0), 12, 13);
         }
     }
@@ -343,7 +344,7 @@ public sealed class BalanceFormulaTests : IDisposable
     [Fact]
     public void Drop_delay_stays_within_its_range()
     {
-        GameLinks.Random = new SystemRandomSource(11);
+        Rng.Seed(11);
         var seen = Enumerable.Range(0, 4000).Select(_ => GameBalance.GetDropDelay()).ToHashSet();
         Assert.Equal(60, seen.Min());
         Assert.Equal(99, seen.Max());

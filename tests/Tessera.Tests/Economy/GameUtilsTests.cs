@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Tessera.Engine.Tasks;
 using Tessera.Game.Core;
 
 namespace Tessera.Tests.Economy;
@@ -89,6 +90,7 @@ public sealed class GameUtilsTests : IDisposable
         while (task.MoveNext())
         {
             Assert.Equal(0, calls);
+            Assert.Same(WaitEndOfFrame.Instance, task.Current);
             steps++;
         }
 
