@@ -1,0 +1,10 @@
+using Tessera.Game.Core;
+
+namespace Tessera.Game.Online;
+
+/// <summary>Body of an upload: the state and its integrity tag.</summary>
+public sealed class GameStateRequest
+{
+    public GameState TheGameState { get; set; } = new();
+    public string Hash { get; set; } = string.Empty;
+}

@@ -1,0 +1,93 @@
+using Tessera.Engine.Diagnostics;
+using Tessera.Game.Core;
+
+namespace Tessera.Game.Online;
+
+public static partial class GameStateSync
+{
+    private const int MaxPlayerNameChars = 64;
+
+    /// <summary>Applies a reply of the latest upload; a reply of an overtaken upload changes nothing.</summary>
+    internal static void HandleServerReply(GameStateResponse response, int runner)
+    {
+        if (runner != UploadRunner) return;
+
+        TimeSinceLastReply = 0;
+        LastServerTime = response.ServerTime;
+        Raise(GameStateResponseReceived, response, nameof(GameStateResponseReceived));
+        ServerEventQueue.RemoveAcknowledged(response.ReceiptsNew);
+
+        if (response.RecoveryCode != CachedRecoveryCode)
+        {
+            // Only a change from a held code to "-" logs out; a first code is simply stored.
+            if (response.RecoveryCode == SaveDataStore.NoRecoveryCode)
+            {
+                SaveDataStore.SetLoggedOut();
+                IsLoggedOut = true;
+                Log.Warning("The backend logged this install out: the account now lives on another device.");
+                Host.OpenLoggedOutPopup();
+            }
+            CachedRecoveryCode = response.RecoveryCode;
+            SaveDataStore.SetRecoveryCode(response.RecoveryCode);
+            Raise(RecoveryCodeChanged, response.RecoveryCode, nameof(RecoveryCodeChanged));
+        }
+        if (IsLoggedOut) return;
+
+        if (_offlineCheckPending) CheckTimeAway(response.ServerTime);
+        SaveDataStore.SetLastServerTime(response.ServerTime);
+        _mark = _levelTime;
+
+        var name = response.PlayerName.Length > MaxPlayerNameChars ? response.PlayerName[..MaxPlayerNameChars] : response.PlayerName;
+        if (SaveDataStore.GetPlayerName() != name)
+        {
+            SaveDataStore.SetPlayerName(name);
+            Raise(PlayerNameChanged, name, nameof(PlayerNameChanged));
+        }
+
+        if (Host.NotificationsAvailable && _gameTime > _lastNotificationPlan + NotificationPlanIntervalSeconds
+            && GameStateBuilder.TotalUpgradeLevels() >= 1)
+        {
+            Host.PlanOfflineNotifications();
+            _lastNotificationPlan = _gameTime;
+        }
+        Host.RetryConsentPlatformIfDue();
+    }
+
+    /// <summary>
+    /// Time away = server time now − the stored server time − time played since it was stored.
+    /// At least a minute away with some income offers the offline reward, at most 60 days of it.
+    /// </summary>
+    private static void CheckTimeAway(long serverTime)
+    {
+        var stored = SaveDataStore.GetLastServerTime();
+        if (stored > 0 && _pendingOfflineSeconds <= 0 && !Host.IsOfflineRewardPopupOpen)
+        {
+            var played = Math.Max(0, (long)((_levelTime - _mark) * 1000));
+            var away = serverTime - stored - played;
+            if (away >= MinOfflineMinutes * 60_000L && Host.ScorePerSecondAllPlanets() > 0)
+            {
+                away = Math.Min(away, MaxOfflineDays * 86_400_000L);
+                if (Host.IsRewardedAdAvailable)
+                {
+                    Host.OpenOfflineRewardPopup(TimeSpan.FromMilliseconds(away));
+                }
+                else
+                {
+                    _pendingOfflineSeconds = (int)Math.Ceiling(away / 1000.0);
+                    Host.AddRewardedAvailabilityListener(ShowPendingOfflineReward);
+                }
+            }
+        }
+        _offlineCheckPending = false;
+    }
+
+    /// <summary>Rewarded-ad availability listener: opens a waiting offline reward once an ad can be shown.</summary>
+    public static void ShowPendingOfflineReward(bool available)
+    {
+        if (!available || _pendingOfflineSeconds <= 0) return;
+        var seconds = _pendingOfflineSeconds;
+        _pendingOfflineSeconds = 0;
+        Host.RemoveRewardedAvailabilityListener(ShowPendingOfflineReward);
+        Host.OpenOfflineRewardPopup(TimeSpan.FromSeconds(seconds));
+    }
+}

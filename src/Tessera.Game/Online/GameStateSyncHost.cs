@@ -1,0 +1,78 @@
+using Tessera.Engine.Diagnostics;
+using Tessera.Game.Core;
+
+namespace Tessera.Game.Online;
+
+/// <summary>
+/// What the game-state sync needs from the rest of the game: the driver's running flag, the
+/// popups it opens, the live models that refine the uploaded state. Every member has a stand-in
+/// that works from the store alone (and logs what a missing popup would have shown); the game
+/// driver hands <see cref="GameStateSync.Host"/> a subclass that reaches the real parts.
+/// </summary>
+public class GameStateSyncHost
+{
+    /// <summary>The driver's flag: the planet is built and the game is playing.</summary>
+    public virtual bool IsGameRunning => false;
+
+    /// <summary>The app version number (the version text without its dots).</summary>
+    public virtual int GameVersion => 0;
+
+    /// <summary>An identifier of this install that is not tied to the hardware.</summary>
+    public virtual string DeviceId => string.Empty;
+
+    /// <summary>
+    /// Lets the live models overwrite the values read from the store with their current ones
+    /// (score, levels, booster, rotation, tutorial flags ...). Called only while the game runs.
+    /// </summary>
+    public virtual void FillLiveValues(GameState state)
+    {
+    }
+
+    /// <summary>Income per second over every unlocked planet; the stand-in says "some" once any upgrade is owned.</summary>
+    public virtual double ScorePerSecondAllPlanets() => GameStateBuilder.TotalUpgradeLevels() > 0 ? 1 : 0;
+
+    public virtual bool IsRewardedAdPlaying => false;
+
+    /// <summary>A rewarded ad or an ad ticket can be used right now.</summary>
+    public virtual bool IsRewardedAdAvailable => true;
+
+    /// <summary>Subscribes to rewarded-ad availability; the listener is called at once with the current state.</summary>
+    public virtual void AddRewardedAvailabilityListener(Action<bool> listener) => listener(IsRewardedAdAvailable);
+
+    public virtual void RemoveRewardedAvailabilityListener(Action<bool> listener)
+    {
+    }
+
+    public virtual bool IsOfflineRewardPopupOpen => false;
+
+    public virtual void OpenOfflineRewardPopup(TimeSpan timeAway) =>
+        Log.Info($"Offline reward due for {timeAway.TotalSeconds:0} s away (the offline-reward popup is not wired).");
+
+    public virtual void OpenLoggedOutPopup() =>
+        Log.Warning("This install was logged out by the backend (the logged-out popup is not wired).");
+
+    /// <summary>
+    /// The backend answered "deleted". Returns true when the delete-account popup was open and
+    /// has shown the success itself; false lets the sync wipe the device and quit.
+    /// </summary>
+    public virtual bool TryShowDeletionSucceeded() => false;
+
+    /// <summary>The account is gone: wipe every key and leave the game.</summary>
+    public virtual void WipeDataAndQuit()
+    {
+        Log.Warning("The account was deleted on the backend; the store is wiped.");
+        SaveDataStore.DeleteAllAndSave();
+    }
+
+    public virtual bool NotificationsAvailable => false;
+
+    /// <summary>Schedules the offline-earnings notifications (every 120 s at most, once a level is owned).</summary>
+    public virtual void PlanOfflineNotifications()
+    {
+    }
+
+    /// <summary>Called after each applied reply; restarts a failed consent start when it is due.</summary>
+    public virtual void RetryConsentPlatformIfDue()
+    {
+    }
+}

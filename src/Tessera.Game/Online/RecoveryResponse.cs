@@ -1,0 +1,10 @@
+using Tessera.Game.Core;
+
+namespace Tessera.Game.Online;
+
+public sealed class RecoveryResponse
+{
+    /// <summary>The transferred account's state; null when the member was missing.</summary>
+    public GameState? TheGameState { get; set; }
+    public string Hash { get; set; } = string.Empty;
+}
