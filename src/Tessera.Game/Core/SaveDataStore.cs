@@ -45,6 +45,24 @@ public static partial class SaveDataStore
         return Store.Save();
     }
 
+    /// <summary>
+    /// Replaces the whole store by what <paramref name="writeKeys"/> writes through the setters, then
+    /// saves once. The writes land in a scratch store first and are swapped in only when all of them
+    /// went through; if <paramref name="writeKeys"/> throws, the store is left as it was.
+    /// </summary>
+    public static bool ReplaceAllAndSave(Action writeKeys)
+    {
+        ArgumentNullException.ThrowIfNull(writeKeys);
+        var target = Store;
+        var scratch = new MemoryPreferenceStore();
+        _store = scratch;
+        try { writeKeys(); }
+        finally { _store = target; }
+        target.DeleteAll();
+        scratch.CopyInto(target);
+        return target.Save();
+    }
+
     private static string Key(string format, int index) =>
         string.Format(CultureInfo.InvariantCulture, format, index);
 

@@ -64,9 +64,9 @@ public static partial class GameStateSync
         {
             var played = Math.Max(0, (long)((_levelTime - _mark) * 1000));
             var away = serverTime - stored - played;
-            if (away >= MinOfflineMinutes * 60_000L && Host.ScorePerSecondAllPlanets() > 0)
+            if (away >= GameBalance.GetMinOfflineMinutes() * 60_000L && Host.ScorePerSecondAllPlanets() > 0)
             {
-                away = Math.Min(away, MaxOfflineDays * 86_400_000L);
+                away = Math.Min(away, GameBalance.GetMaxOfflineDays() * 86_400_000L);
                 if (Host.IsRewardedAdAvailable)
                 {
                     Host.OpenOfflineRewardPopup(TimeSpan.FromMilliseconds(away));

@@ -15,8 +15,6 @@ namespace Tessera.Game.Online;
 public static partial class GameStateSync
 {
     public const float UploadIntervalSeconds = 5f;
-    internal const int MinOfflineMinutes = 1;
-    internal const int MaxOfflineDays = 60;
     internal const float NotificationPlanIntervalSeconds = 120f;
 
     // One runner per request kind, indexed by BackendRequestType.

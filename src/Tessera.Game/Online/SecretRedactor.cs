@@ -13,7 +13,8 @@ internal static partial class SecretRedactor
     public const string Mask = "***";
     private const int MaxReportedChars = 2000;
 
-    [GeneratedRegex("(\"(?:RecoveryCode|Player_UniqueIDPrivate|Player_UniqueIDAuth|PlayerUniqueIDPriv|PlayerUniqueIDPrivate)\"\\s*:\\s*)\"(?:[^\"\\\\]|\\\\.)*\"")]
+    // The closing quote is optional: a truncated reply may cut a value off, and its start is still a secret.
+    [GeneratedRegex("(\"(?:RecoveryCode|Player_UniqueIDPrivate|Player_UniqueIDAuth|PlayerUniqueIDPriv|PlayerUniqueIDPrivate)\"\\s*:\\s*)\"(?:[^\"\\\\]|\\\\.)*\"?")]
     private static partial Regex SecretMembers();
 
     public static string Redact(string text)

@@ -56,6 +56,23 @@ public abstract class PreferenceStoreBase : IPreferenceStore
 
     public abstract bool Save();
 
+    /// <summary>Writes every value held here into <paramref name="target"/>, each with its own type.</summary>
+    public void CopyInto(IPreferenceStore target)
+    {
+        foreach (var (key, value) in _values)
+        {
+            switch (value.Kind)
+            {
+                case PreferenceKind.Int: target.SetInt(key, (int)value.Integer); break;
+                case PreferenceKind.Long: target.SetLong(key, value.Integer); break;
+                case PreferenceKind.Bool: target.SetBool(key, value.Integer != 0); break;
+                case PreferenceKind.String: target.SetString(key, value.Text ?? string.Empty); break;
+                case PreferenceKind.Float: target.SetFloat(key, (float)value.Real); break;
+                case PreferenceKind.Double: target.SetDouble(key, value.Real); break;
+            }
+        }
+    }
+
     /// <summary>Replaces the whole content, as a load from the device does.</summary>
     protected void ReplaceAll(IReadOnlyDictionary<string, PreferenceValue> values)
     {

@@ -1,0 +1,60 @@
+using Tessera.Game.Core;
+using Tessera.Game.Online;
+
+namespace Tessera.Tests.Online;
+
+/// <summary>A sync host whose answers the test sets and whose calls it records.</summary>
+internal sealed class TestSyncHost : GameStateSyncHost
+{
+    public bool Running { get; set; } = true;
+    public bool AdAvailable { get; set; } = true;
+    public bool AdPlaying { get; set; }
+    public bool DeletePopupOpen { get; set; }
+    public double ScorePerSecond { get; set; } = 10;
+    public Action<GameState>? Live { get; set; }
+
+    public List<TimeSpan> OfflineRewards { get; } = new();
+    public int LoggedOutPopups { get; private set; }
+    public int DeletionsShown { get; private set; }
+    public int Wipes { get; private set; }
+    public int LiveFills { get; private set; }
+    public List<Action<bool>> AvailabilityListeners { get; } = new();
+
+    public override bool IsGameRunning => Running;
+    public override int GameVersion => 123;
+    public override string DeviceId => "device-under-test";
+    public override bool IsRewardedAdAvailable => AdAvailable;
+    public override bool IsRewardedAdPlaying => AdPlaying;
+    public override double ScorePerSecondAllPlanets() => ScorePerSecond;
+
+    public override void FillLiveValues(GameState state)
+    {
+        LiveFills++;
+        Live?.Invoke(state);
+    }
+
+    public override void AddRewardedAvailabilityListener(Action<bool> listener)
+    {
+        AvailabilityListeners.Add(listener);
+        listener(AdAvailable);
+    }
+
+    public override void RemoveRewardedAvailabilityListener(Action<bool> listener) => AvailabilityListeners.Remove(listener);
+
+    public override void OpenOfflineRewardPopup(TimeSpan timeAway) => OfflineRewards.Add(timeAway);
+
+    public override void OpenLoggedOutPopup() => LoggedOutPopups++;
+
+    public override bool TryShowDeletionSucceeded()
+    {
+        if (!DeletePopupOpen) return false;
+        DeletionsShown++;
+        return true;
+    }
+
+    public override void WipeDataAndQuit()
+    {
+        Wipes++;
+        base.WipeDataAndQuit();
+    }
+}
