@@ -12,12 +12,13 @@ internal static class GameInitOrder
     /// <summary>Names of the steps run in this process, in order (read by tests).</summary>
     internal static readonly List<string> Trace = new();
 
-    /// <summary>Points the economy's readings at the driver and the backend's scene guard at its teardown count.</summary>
+    /// <summary>Points the economy's readings at the driver and the relay, and the backend's scene guard at the driver's teardown count.</summary>
     public static void LinkDriver()
     {
         GameLinks.AbTestGroup = GameHandler.GetAbTestGroup;
         GameLinks.CurrentPlanetIndex = GameHandler.GetCurrentPlanetIndex;
         GameLinks.LastUnlockedPlanetIndex = GameHandler.GetLastUnlockedPlanetIndex;
+        GameLinks.SubscribeSceneTeardown = EngineMessageRelay.AddTeardownListener;
         Online.BackendClient.SceneTeardownCount = () => GameHandler.SceneTeardownCount;
     }
 
@@ -27,10 +28,10 @@ internal static class GameInitOrder
         Step("PlayTimeTracker", StandIns.PlayTimeTracker.Init);
         Step("ParallaxBackground", () => StandIns.SceneServices.Init("ParallaxBackground"));
         Step("ScoreSystem", StandIns.ScoreSystem.Init);
-        Step("UpgradeLevels", StandIns.UpgradeLevels.Init);
+        Step("UpgradeLevels", UpgradeLevels.Init);
         Step("BuffManager", StandIns.BuffManager.Init);
         Step("BoosterManager", StandIns.BoosterManager.Init);
-        Step("MatterLevels", StandIns.MatterLevels.Init);
+        Step("MatterLevels", MatterLevels.Init);
         Step("DropsManager", () => StandIns.SceneServices.Init("DropsManager"));
         Step("PlanetTapSystem", StandIns.PlanetTapSystem.Init);
         Step("WorldMap", () => StandIns.SceneServices.Init("WorldMap"));
@@ -60,7 +61,7 @@ internal static class GameInitOrder
             return;
         }
 
-        var levelSum = StandIns.UpgradeLevels.GetUpgradeLevelSum(true, true);
+        var levelSum = UpgradeLevels.GetUpgradeLevelSum(true, true);
         generator.Init(levelSum, planetIndex, seed, onBuilt);
     }
 

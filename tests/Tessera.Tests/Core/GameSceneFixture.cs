@@ -28,6 +28,8 @@ public abstract class GameSceneFixture : IDisposable
         GameInitOrder.Trace.Clear();
         GameLinks.ResetForTests();
         GameBalance.ResetForTests();
+        UpgradeLevels.ResetForTests();
+        MatterLevels.ResetForTests();
         GameHandler.PathTrace.Clear();
     }
 

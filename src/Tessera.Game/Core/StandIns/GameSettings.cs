@@ -14,11 +14,5 @@ public sealed class GameSettings : Component
     public static int AppInstallVersion { get; set; } = -1;
 
     /// <summary>The build's version text with the dots removed (1.2.3 gives 123); -1 when it is not digits and dots.</summary>
-    public static int GameVersion => ParseVersion(Tessera.Engine.Platform.Application.Version);
-
-    private static int ParseVersion(string text)
-    {
-        var digits = text.Replace(".", string.Empty);
-        return digits.Length > 0 && digits.All(char.IsAsciiDigit) && int.TryParse(digits, out var v) ? v : -1;
-    }
+    public static int GameVersion => VersionNumber.Parse(Tessera.Engine.Platform.Application.Version);
 }
