@@ -8,7 +8,7 @@ for a in "$@"; do
 done
 if [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then headless=yes; fi
 if [ "$headless" = yes ]; then bash scripts/deps.sh --headless; else bash scripts/deps.sh; fi
-dotnet build src/Tessera.Desktop/Tessera.Desktop.csproj -c Release -nologo -v q -clp:ErrorsOnly >&2
+dotnet build src/Tessera.Desktop/Tessera.Desktop.csproj -c Release -nologo -v q -clp:"ErrorsOnly;NoSummary" >&2
 exe=src/Tessera.Desktop/bin/Release/net10.0/Tessera
 if [ "$headless" = yes ]; then
   shot=no
