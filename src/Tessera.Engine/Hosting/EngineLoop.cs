@@ -52,5 +52,7 @@ public static class EngineLoop
         InputPhase = null;
         UiPhase = null;
         Rendering.DrawPasses.Clear();
+        UI.UiEventRouter.Reset();
+        UI.Canvas.ResetRegistry();
     }
 }

@@ -172,6 +172,49 @@ public sealed class Transform
         GameObject.OnParentChanged();
     }
 
+    /// <summary>Position among the parent's children; children draw and hit-test in this order.</summary>
+    public int GetSiblingIndex() => Parent is null ? 0 : Parent._children.IndexOf(this);
+
+    /// <summary>Moves this transform to <paramref name="index"/> among its siblings (clamped to the valid range).</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is null) return;
+        var list = Parent._children;
+        var current = list.IndexOf(this);
+        index = Math.Clamp(index, 0, list.Count - 1);
+        if (current == index) return;
+        list.RemoveAt(current);
+        list.Insert(index, this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>The descendant at a "/"-separated path of names, or null.</summary>
+    public Transform? Find(string path)
+    {
+        var current = this;
+        var start = 0;
+        while (start <= path.Length)
+        {
+            var end = path.IndexOf('/', start);
+            if (end < 0) end = path.Length;
+            var name = path.AsSpan(start, end - start);
+            Transform? next = null;
+            foreach (var child in current._children)
+            {
+                if (name.SequenceEqual(child.GameObject.Name)) { next = child; break; }
+            }
+
+            if (next is null) return null;
+            current = next;
+            start = end + 1;
+        }
+
+        return current;
+    }
+
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
     private void MarkDirty()

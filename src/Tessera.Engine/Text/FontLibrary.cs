@@ -37,9 +37,16 @@ public static class FontLibrary
 
     public static FontSystem Bold => _bold ??= Create(BoldCandidates, RegularCandidates);
 
-    private static FontSystem Create(params string[][] primaryChoices)
+    /// <summary>A new font system over the bold (or regular) font and the CJK fallback, with the given settings.</summary>
+    public static FontSystem CreateSystem(bool bold, FontSystemSettings settings) =>
+        Create(settings, bold ? new[] { BoldCandidates, RegularCandidates } : new[] { RegularCandidates });
+
+    private static FontSystem Create(params string[][] primaryChoices) =>
+        Create(new FontSystemSettings { FontResolutionFactor = 2f, KernelWidth = 1, KernelHeight = 1 }, primaryChoices);
+
+    private static FontSystem Create(FontSystemSettings settings, params string[][] primaryChoices)
     {
-        var system = new FontSystem(new FontSystemSettings { FontResolutionFactor = 2f, KernelWidth = 1, KernelHeight = 1 });
+        var system = new FontSystem(settings);
         string? primary = null;
         foreach (var choice in primaryChoices)
         {

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Microsoft.Xna.Framework;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Tessera.Engine.UI;
+
+/// <summary>
+/// A text in its rectangle. Plain by default: every character is drawn as it is. With
+/// <see cref="RichText"/> our markup is read (see <see cref="TextMarkup"/>). Layout is redone
+/// only when the text, a setting, the rectangle's size or the canvas scale changes.
+/// </summary>
+public sealed class Label : Graphic
+{
+    private readonly TextLayout _layout = new();
+    private string _text = string.Empty;
+    private bool _rich;
+    private float _fontSize = 40f;
+    private bool _autoSize;
+    private float _minSize = 10f;
+    private float _maxSize = 40f;
+    private bool _wrap;
+    private float _spacing;
+    private float _lineSpacing = 1f;
+    private HorizontalAlign _h = HorizontalAlign.Center;
+    private VerticalAlign _v = VerticalAlign.Middle;
+    private bool _textDirty = true;
+    private bool _layoutDirty = true;
+    private Vector2 _laidOutSize;
+    private float _laidOutScale;
+
+    public Label() => RaycastTarget = false;
+
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            value ??= string.Empty;
+            if (ReferenceEquals(value, _text) || value == _text) return;
+            _text = value;
+            _textDirty = true;
+        }
+    }
+
+    /// <summary>Reads our markup; leave off for names, server texts and translations.</summary>
+    public bool RichText { get => _rich; set { if (_rich != value) { _rich = value; _textDirty = true; } } }
+
+    public float FontSize { get => _fontSize; set => Set(ref _fontSize, value); }
+
+    /// <summary>Shrinks the text (from <see cref="MaxSize"/> down to <see cref="MinSize"/>) until it fits the rectangle.</summary>
+    public bool AutoSize { get => _autoSize; set { if (_autoSize != value) { _autoSize = value; _layoutDirty = true; } } }
+
+    public float MinSize { get => _minSize; set => Set(ref _minSize, value); }
+
+    public float MaxSize { get => _maxSize; set => Set(ref _maxSize, value); }
+
+    public bool Wrap { get => _wrap; set { if (_wrap != value) { _wrap = value; _layoutDirty = true; } } }
+
+    /// <summary>Extra space between characters, in hundredths of the font size (negative packs tighter).</summary>
+    public float CharacterSpacing { get => _spacing; set => Set(ref _spacing, value); }
+
+    public float LineSpacing { get => _lineSpacing; set => Set(ref _lineSpacing, value); }
+
+    public HorizontalAlign Alignment { get => _h; set { if (_h != value) { _h = value; _layoutDirty = true; } } }
+
+    public VerticalAlign VerticalAlignment { get => _v; set { if (_v != value) { _v = value; _layoutDirty = true; } } }
+
+    /// <summary>A dark copy drawn behind the text, offset down and right, for legibility over busy backgrounds.</summary>
+    public Color? ShadowColor { get; set; }
+
+    public Vector2 ShadowOffset { get; set; } = new(0f, -4f);
+
+    /// <summary>The sprites that <c>&lt;sprite=N&gt;</c> shows; falls back to <see cref="DefaultSprites"/>.</summary>
+    public Sprite[]? Sprites { get; set; }
+
+    /// <summary>Inline sprites for every label that sets none (index 0 is the score coin in the game).</summary>
+    public static Sprite[] DefaultSprites { get; set; } = Array.Empty<Sprite>();
+
+    /// <summary>Width of the laid-out text in canvas units.</summary>
+    public float PreferredWidth { get { EnsureLayout(); return _layout.Width; } }
+
+    public float PreferredHeight { get { EnsureLayout(); return _layout.Height; } }
+
+    /// <summary>The font size in use after shrinking.</summary>
+    public float UsedFontSize { get { EnsureLayout(); return _layout.UsedFontSize; } }
+
+    public int LineCount { get { EnsureLayout(); return _layout.LineCount; } }
+
+    /// <summary>The text without markup, as laid out.</summary>
+    public string PlainText { get { EnsureLayout(); return _layout.PlainText; } }
+
+    private void Set(ref float field, float value)
+    {
+        if (!float.IsFinite(value) || field == value) return;
+        field = value;
+        _layoutDirty = true;
+    }
+
+    internal void EnsureLayout()
+    {
+        var size = RectTransform.Size;
+        var scale = CanvasScaler.ScaleFactor;
+        if (_textDirty)
+        {
+            _layout.SetText(_text, _rich);
+            _textDirty = false;
+            _layoutDirty = true;
+        }
+
+        if (!_layoutDirty && size == _laidOutSize && scale == _laidOutScale) return;
+        var settings = new TextSettings(_fontSize, _autoSize, MathF.Min(_minSize, _maxSize), _maxSize, _wrap, _spacing, _lineSpacing, _h, _v);
+        _layout.Build(settings, size.X, size.Y);
+        _laidOutSize = size;
+        _laidOutScale = scale;
+        _layoutDirty = false;
+    }
+
+    internal override void Draw(UiRenderer renderer, in Matrix3x2 toCanvas, UiRect rect, float alpha)
+    {
+        EnsureLayout();
+        var pieces = _layout.Pieces;
+        if (pieces.Count == 0) return;
+        if (ShadowColor is { } shadow)
+        {
+            var offset = Matrix3x2.CreateTranslation(ShadowOffset) * toCanvas;
+            DrawPieces(renderer, offset, rect, DrawColor(shadow, alpha), true);
+        }
+
+        DrawPieces(renderer, toCanvas, rect, DrawColor(Color, alpha), false);
+    }
+
+    private void DrawPieces(UiRenderer renderer, in Matrix3x2 m, UiRect rect, Color baseColor, bool shadow)
+    {
+        if (baseColor.A == 0) return;
+        var sprites = Sprites ?? DefaultSprites;
+        var text = _layout.PlainText;
+        var pieces = _layout.Pieces;
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var p = pieces[i];
+            var color = baseColor;
+            if (p.Color is { } c && !shadow)
+            {
+                var a = baseColor.A / 255f * (c.A / 255f);
+                color = new Color(c.R / 255f * a, c.G / 255f * a, c.B / 255f * a, a);
+            }
+
+            if (p.Sprite >= 0)
+            {
+                if (p.Sprite >= sprites.Length) continue;
+                var s = sprites[p.Sprite];
+                var size = p.Width;
+                var box = new UiRect(rect.X + p.X, rect.YMax - p.Y - p.LineHeight * 0.5f - size * 0.5f, size, size);
+                // Sprites keep their own colours; only the alpha (and a shadow's darkness) applies.
+                var tint = shadow ? color : new Color(baseColor.A, baseColor.A, baseColor.A, baseColor.A);
+                renderer.DrawSprite(s, 0, 0, s.Width, s.Height, box, m, tint);
+                continue;
+            }
+
+            renderer.DrawText(p.PixelSize, text, p.Start, p.Length, new Vector2(rect.X + p.X, rect.YMax - p.Y), m, color, _spacing);
+        }
+    }
+}

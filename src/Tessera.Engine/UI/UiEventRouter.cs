@@ -1,0 +1,213 @@
+using System.Numerics;
+using Tessera.Engine.Diagnostics;
+using Tessera.Engine.Hosting;
+using Tessera.Engine.Input;
+using Tessera.Engine.Scenes;
+using Tessera.Engine.Timing;
+
+namespace Tessera.Engine.UI;
+
+/// <summary>
+/// Turns the frame's pointer into UI events: down and up go to the nearest handler above the
+/// topmost hit; a click needs the release over the object that took the press and no drag in
+/// between (a drag that scrolls never clicks); a drag starts past a threshold and goes to the
+/// nearest drag handler that accepts its direction; the wheel goes to the nearest scroll handler.
+/// Runs in the engine's UI phase, after input and before component updates.
+/// </summary>
+public static class UiEventRouter
+{
+    /// <summary>Movement, in canvas units, that turns a press into a drag.</summary>
+    public const float DragThresholdCanvasUnits = 20f;
+
+    private static readonly PointerEventData Data = new();
+    private static bool _pressed;
+    private static Vector2 _lastPosition;
+    private static Component? _downHandler;
+    private static long _overUiFrame = -1;
+    private static Vector2 _overUiPosition;
+    private static bool _overUi;
+
+    /// <summary>The pointer as of the last routed frame.</summary>
+    public static PointerEventData Pointer => Data;
+
+    /// <summary>Whether a press began this frame (and what it hit: <see cref="PointerEventData.PressTarget"/>).</summary>
+    public static bool PressedThisFrame { get; private set; }
+
+    /// <summary>Hooks the router into the frame; safe to call more than once.</summary>
+    public static void Install()
+    {
+        EngineLoop.UiPhase -= Route;
+        EngineLoop.UiPhase += Route;
+    }
+
+    /// <summary>Whether the pointer is over a UI element that takes hits (planet taps check this).</summary>
+    public static bool IsPointerOverUi() => IsPointerOverUi(InputState.MousePosition);
+
+    public static bool IsPointerOverUi(Vector2 screen)
+    {
+        if (_overUiFrame == Time.FrameCount && _overUiPosition == screen) return _overUi;
+        _overUiFrame = Time.FrameCount;
+        _overUiPosition = screen;
+        _overUi = UiRaycaster.RaycastTop(screen) is not null;
+        return _overUi;
+    }
+
+    /// <summary>The frame's routing; public so hosts without the engine loop can drive it.</summary>
+    public static void Route()
+    {
+        PressedThisFrame = false;
+        var position = InputState.MousePosition;
+        if (InputState.MousePressedThisFrame) Press(position);
+        else if (_pressed && InputState.MouseDown) Move(position);
+
+        if (_pressed && !InputState.MouseDown) Release(position);
+        if (InputState.ScrollDelta != 0f) Scroll(position, InputState.ScrollDelta);
+    }
+
+    private static void Press(Vector2 position)
+    {
+        if (_pressed) Release(position);
+        PressedThisFrame = true;
+        _pressed = true;
+        _lastPosition = position;
+        var hit = UiRaycaster.RaycastTop(position);
+        Data.Position = position;
+        Data.PressPosition = position;
+        Data.PressTime = Time.UnscaledTotalTime;
+        Data.Delta = Vector2.Zero;
+        Data.Dragging = false;
+        Data.PressTarget = hit;
+        Data.Hovered = hit;
+        Data.PointerDrag = null;
+        _downHandler = Find<IPointerDownHandler>(hit);
+        if (_downHandler is IPointerDownHandler down) Invoke(down, static (h, d) => h.OnPointerDown(d));
+        Data.PointerPress = _downHandler?.GameObject ?? Find<IPointerClickHandler>(hit)?.GameObject;
+        if (Find<IDragHandler>(hit) is IInitializePotentialDragHandler init)
+        {
+            Invoke(init, static (h, d) => h.OnInitializePotentialDrag(d));
+        }
+    }
+
+    private static void Move(Vector2 position)
+    {
+        var delta = position - _lastPosition;
+        if (delta == Vector2.Zero) return;
+        _lastPosition = position;
+        Data.Position = position;
+        Data.Delta = delta;
+        if (!Data.Dragging)
+        {
+            var moved = (position - Data.PressPosition) / CanvasScaler.ScaleFactor;
+            if (moved.Length() < DragThresholdCanvasUnits) return;
+            var handler = FindDragHandler(Data.PressTarget, position - Data.PressPosition);
+            if (handler is null) return;
+            Data.Dragging = true;
+            Data.PointerDrag = handler.GameObject;
+            if (handler is IBeginDragHandler begin) Invoke(begin, static (h, d) => h.OnBeginDrag(d));
+        }
+
+        if (Data.PointerDrag?.GetComponentImplementing<IDragHandler>() is { } drag)
+        {
+            Invoke(drag, static (h, d) => h.OnDrag(d));
+        }
+    }
+
+    private static void Release(Vector2 position)
+    {
+        if (position != _lastPosition) Move(position);
+        _pressed = false;
+        Data.Position = position;
+        Data.Delta = Vector2.Zero;
+        var hit = UiRaycaster.RaycastTop(position);
+        Data.Hovered = hit;
+        if (_downHandler is IPointerUpHandler up && !_downHandler.IsDestroyed) Invoke(up, static (h, d) => h.OnPointerUp(d));
+        _downHandler = null;
+        if (Data.Dragging)
+        {
+            if (Data.PointerDrag?.GetComponentImplementing<IEndDragHandler>() is { } end)
+            {
+                Invoke(end, static (h, d) => h.OnEndDrag(d));
+            }
+        }
+        else if (Data.PointerPress is not null && Find<IPointerClickHandler>(hit) is { } clickComponent
+                 && clickComponent.GameObject == Data.PointerPress && clickComponent is IPointerClickHandler click)
+        {
+            Invoke(click, static (h, d) => h.OnPointerClick(d));
+        }
+
+        Data.Dragging = false;
+        Data.PointerDrag = null;
+        Data.PointerPress = null;
+    }
+
+    private static void Scroll(Vector2 position, float notches)
+    {
+        var hit = UiRaycaster.RaycastTop(position);
+        var handler = Find<IScrollHandler>(hit);
+        if (handler is not IScrollHandler scroll) return;
+        Data.ScrollDelta = notches;
+        Data.Position = position;
+        Invoke(scroll, static (h, d) => h.OnScroll(d));
+        Data.ScrollDelta = 0f;
+    }
+
+    /// <summary>The nearest active, enabled component implementing <typeparamref name="T"/> on the object or above it.</summary>
+    public static Component? Find<T>(GameObject? start) where T : class
+    {
+        for (var t = start?.Transform; t is not null; t = t.Parent)
+        {
+            var c = t.GameObject.GetComponentImplementing<T>();
+            if (c is Component component && component.IsActiveAndEnabled) return component;
+        }
+
+        return null;
+    }
+
+    private static Component? FindDragHandler(GameObject? start, Vector2 firstDelta)
+    {
+        for (var t = start?.Transform; t is not null; t = t.Parent)
+        {
+            var c = t.GameObject.GetComponentImplementing<IDragHandler>();
+            if (c is not Component component || !component.IsActiveAndEnabled) continue;
+            if (c is IDragDirectionFilter filter && !filter.AcceptsDrag(firstDelta)) continue;
+            return component;
+        }
+
+        return null;
+    }
+
+    private static T? GetComponentImplementing<T>(this GameObject go) where T : class
+    {
+        var list = go.Components;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is T t && !list[i].IsDestroyed && list[i].Enabled) return t;
+        }
+
+        return null;
+    }
+
+    private static void Invoke<T>(T handler, Action<T, PointerEventData> call) where T : class
+    {
+        try
+        {
+            call(handler, Data);
+        }
+        catch (Exception e)
+        {
+            var c = handler as Component;
+            Log.Exception(e, $"{c?.GameObject.Name}.{handler.GetType().Name} pointer event");
+        }
+    }
+
+    /// <summary>Forgets the pointer state (tests, scene loads).</summary>
+    public static void Reset()
+    {
+        _pressed = false;
+        _downHandler = null;
+        _overUiFrame = -1;
+        PressedThisFrame = false;
+        Data.PressTarget = Data.PointerPress = Data.PointerDrag = Data.Hovered = null;
+        Data.Dragging = false;
+    }
+}

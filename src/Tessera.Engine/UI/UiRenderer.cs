@@ -1,0 +1,164 @@
+using System.Numerics;
+using FontStashSharp;
+using Microsoft.Xna.Framework.Graphics;
+using Tessera.Engine.Rendering;
+using Tessera.Engine.Scenes;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaRect = Microsoft.Xna.Framework.Rectangle;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Tessera.Engine.UI;
+
+/// <summary>
+/// Draws canvases. Exists only where there is a graphics device: made at the first draw, it
+/// creates the atlas texture, uploads the painted sprites and hands the texture to the font.
+/// </summary>
+public sealed class UiRenderer
+{
+    private static UiRenderer? _instance;
+    private readonly GraphicsDevice _device;
+    private readonly QuadBatch _batch;
+    private readonly Texture2D _atlas;
+    private int _uploadedVersion = -1;
+    private float _scale;
+    private int _screenHeight;
+    private XnaRect _clip;
+
+    private UiRenderer(GraphicsDevice device)
+    {
+        _device = device;
+        _batch = new QuadBatch(device);
+        _atlas = new Texture2D(device, UiAtlas.Size, UiAtlas.Size, false, SurfaceFormat.Color);
+        _atlas.SetData(UiAtlas.Pixels);
+        _uploadedVersion = UiAtlas.Version;
+        // Glyphs go below the sprites in the same texture: reserve the sprite rows, then hand it over.
+        var fontAtlas = new FontAtlas(UiAtlas.Size, UiAtlas.Size, 256, _atlas);
+        int rx = 0, ry = 0;
+        fontAtlas.AddRect(UiAtlas.Size, UiAtlas.SpriteRows, ref rx, ref ry);
+        UiFonts.System.SetFontAtlas(fontAtlas);
+    }
+
+    /// <summary>Draw calls of UI canvases since <see cref="ResetDrawCalls"/>.</summary>
+    public static int DrawCalls => _instance?._batch.DrawCalls ?? 0;
+
+    public static void ResetDrawCalls()
+    {
+        if (_instance is not null) _instance._batch.DrawCalls = 0;
+    }
+
+    internal static UiRenderer For(RenderContext context)
+    {
+        if (_instance is null || !ReferenceEquals(_instance._device, context.Device)) _instance = new UiRenderer(context.Device);
+        return _instance;
+    }
+
+    internal void DrawCanvas(Canvas canvas)
+    {
+        UploadSprites();
+        var vp = _device.Viewport;
+        _scale = CanvasScaler.ScaleFactor;
+        _screenHeight = vp.Height;
+        _clip = new XnaRect(0, 0, vp.Width, vp.Height);
+        _batch.Begin(_clip);
+        var root = canvas.RectTransform;
+        var size = canvas.CanvasSize;
+        Visit(root, new UiRect(0, 0, size.X, size.Y), Matrix3x2.Identity, 1f);
+        _batch.End();
+    }
+
+    private void UploadSprites()
+    {
+        if (_uploadedVersion == UiAtlas.Version) return;
+        var rows = UiAtlas.UsedRows;
+        if (rows > 0) _atlas.SetData(0, new XnaRect(0, 0, UiAtlas.Size, rows), UiAtlas.Pixels, 0, UiAtlas.Size * rows * 4);
+        _uploadedVersion = UiAtlas.Version;
+    }
+
+    private void Visit(RectTransform rt, UiRect parentRect, in Matrix3x2 parentToCanvas, float alpha)
+    {
+        if (!rt.GameObject.ActiveInHierarchy) return;
+        rt.Compute(parentRect, out var rect, out var toParent);
+        var m = toParent * parentToCanvas;
+        var cache = rt.Cache;
+        var group = cache.Group;
+        if (group is not null && group.Enabled)
+        {
+            alpha *= group.Alpha;
+            if (alpha <= 0.001f) return;
+        }
+
+        var graphic = cache.Graphic;
+        if (graphic is not null && graphic.Enabled) graphic.Draw(this, m, rect, alpha);
+
+        var mask = cache.Mask;
+        var saved = _clip;
+        if (mask is not null && mask.Enabled)
+        {
+            var next = XnaRect.Intersect(_clip, ScreenBounds(rect, m));
+            if (next.Width <= 0 || next.Height <= 0) return;
+            if (next != _clip)
+            {
+                _clip = next;
+                _batch.SetScissor(_clip);
+            }
+        }
+
+        var children = rt.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject.GetComponent<RectTransform>();
+            if (child is not null) Visit(child, rect, m, alpha);
+        }
+
+        if (saved != _clip)
+        {
+            _clip = saved;
+            _batch.SetScissor(_clip);
+        }
+    }
+
+    private XnaRect ScreenBounds(UiRect rect, in Matrix3x2 m)
+    {
+        var a = ToScreen(Vector2.Transform(rect.Min, m));
+        var b = ToScreen(Vector2.Transform(rect.Max, m));
+        var c = ToScreen(Vector2.Transform(new Vector2(rect.X, rect.YMax), m));
+        var d = ToScreen(Vector2.Transform(new Vector2(rect.XMax, rect.Y), m));
+        var x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
+        var x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        var y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
+        var y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        var ix = (int)MathF.Floor(x0);
+        var iy = (int)MathF.Floor(y0);
+        return new XnaRect(ix, iy, (int)MathF.Ceiling(x1) - ix, (int)MathF.Ceiling(y1) - iy);
+    }
+
+    /// <summary>Canvas units (y up) to screen pixels (y down).</summary>
+    private XnaVector2 ToScreen(Vector2 canvas) => new(canvas.X * _scale, _screenHeight - canvas.Y * _scale);
+
+    /// <summary>Draws the sprite pixels (u0, v0)-(u1, v1) over a local rectangle.</summary>
+    internal void DrawSprite(Sprite s, float u0, float v0, float u1, float v1, UiRect local, in Matrix3x2 m, XnaColor color)
+    {
+        const float inv = 1f / UiAtlas.Size;
+        var tl = ToScreen(Vector2.Transform(new Vector2(local.X, local.YMax), m));
+        var tr = ToScreen(Vector2.Transform(new Vector2(local.XMax, local.YMax), m));
+        var bl = ToScreen(Vector2.Transform(new Vector2(local.X, local.Y), m));
+        var br = ToScreen(Vector2.Transform(new Vector2(local.XMax, local.Y), m));
+        var uv0 = new XnaVector2((s.X + u0) * inv, (s.Y + v0) * inv);
+        var uv1 = new XnaVector2((s.X + u1) * inv, (s.Y + v1) * inv);
+        _batch.Add(_atlas, tl, tr, bl, br, uv0, uv1, color);
+    }
+
+    /// <summary>Draws a stretch of text whose top left is at a local point.</summary>
+    internal void DrawText(int pixelSize, string text, int start, int length, Vector2 localTopLeft, in Matrix3x2 m, XnaColor color, float spacingHundredths)
+    {
+        var font = UiFonts.AtPixels(pixelSize);
+        var sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+        var sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+        var rotation = -MathF.Atan2(m.M12, m.M11);
+        var p = ToScreen(Vector2.Transform(localTopLeft, m));
+        var plain = MathF.Abs(rotation) < 1e-4f && MathF.Abs(sx - 1f) < 1e-4f && MathF.Abs(sy - 1f) < 1e-4f;
+        if (plain) p = new XnaVector2(MathF.Round(p.X), MathF.Round(p.Y));
+        font.DrawText(_batch, new StringSegment(text, start, length), p, color, plain ? 0f : rotation, XnaVector2.Zero,
+            plain ? null : new XnaVector2(sx, sy), 0f, pixelSize * spacingHundredths / 100f);
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Tessera.Engine.UI;
+
+namespace Tessera.Tests.UI;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class LabelTests : UiTestBase
+{
+    private Label MakeLabel(string text, Vector2 size, float fontSize = 50f)
+    {
+        var rt = Node("L", Root).At(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        var label = rt.GameObject.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        return label;
+    }
+
+    [Fact]
+    public void Plain_label_shows_markup_as_text()
+    {
+        var label = MakeLabel("<color=#FF0000>Bob</color>", new Vector2(1000, 100));
+        Assert.Equal("<color=#FF0000>Bob</color>", label.PlainText);
+        label.RichText = true;
+        Assert.Equal("Bob", label.PlainText);
+    }
+
+    [Fact]
+    public void Wrapping_breaks_at_spaces_within_the_width()
+    {
+        var label = MakeLabel("one two three four five six seven eight", new Vector2(300, 1000));
+        Assert.Equal(1, label.LineCount);
+        label.Wrap = true;
+        Assert.True(label.LineCount >= 3, $"lines: {label.LineCount}");
+        Assert.True(label.PreferredWidth <= 300.5f);
+    }
+
+    [Fact]
+    public void Cjk_text_wraps_between_characters()
+    {
+        var label = MakeLabel("秒秒秒秒秒秒秒秒秒秒秒秒", new Vector2(200, 1000));
+        label.Wrap = true;
+        Assert.True(label.LineCount >= 3);
+    }
+
+    [Fact]
+    public void Shrink_to_fit_lowers_the_size_until_the_text_fits()
+    {
+        var label = MakeLabel("A rather long upgrade name", new Vector2(300, 60));
+        label.AutoSize = true;
+        label.MaxSize = 60f;
+        label.MinSize = 10f;
+        Assert.True(label.UsedFontSize < 60f);
+        Assert.True(label.PreferredWidth <= 301f, $"width {label.PreferredWidth}");
+        label.Text = "Atom";
+        Assert.Equal(60f, label.UsedFontSize);
+    }
+
+    [Fact]
+    public void Layout_follows_the_rectangle_and_the_window()
+    {
+        var label = MakeLabel("Tessera", new Vector2(1000, 100));
+        var w = label.PreferredWidth;
+        Tessera.Engine.Platform.Screen.SetSize(1080, 1920);
+        // Same canvas units at another scale, give or take the rounding of glyph advances.
+        Assert.InRange(label.PreferredWidth, w * 0.96f, w * 1.04f);
+    }
+
+    [Fact]
+    public void Inline_sprite_takes_room_in_the_line()
+    {
+        var withSprite = MakeLabel("+5<sprite=0>", new Vector2(1000, 100));
+        withSprite.RichText = true;
+        var without = MakeLabel("+5", new Vector2(1000, 100));
+        Assert.True(withSprite.PreferredWidth > without.PreferredWidth + 30f);
+    }
+
+    [Fact]
+    public void Same_plain_text_reassigned_does_not_relayout_or_allocate()
+    {
+        var label = MakeLabel("1,234", new Vector2(500, 100));
+        _ = label.PreferredWidth;
+        var text = "1,234";
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            label.Text = text;
+            _ = label.PreferredWidth;
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
