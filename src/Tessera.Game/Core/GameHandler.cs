@@ -31,7 +31,7 @@ public sealed partial class GameHandler : Component
     /// <summary>A developer override of the planet to play, applied at each load (null: the stored one).</summary>
     public static int? PlanetOverride { get; set; }
 
-    public StandIns.Planet? CurrentPlanet { get; private set; }
+    public Planet.Planet? CurrentPlanet { get; private set; }
 
     public static int GetCurrentPlanetIndex() => _currentPlanetIndex;
 
@@ -96,7 +96,7 @@ public sealed partial class GameHandler : Component
     }
 
     /// <summary>The planet generator hands the finished planet over here.</summary>
-    public void OnPlanetBuilt(StandIns.Planet planet)
+    public void OnPlanetBuilt(Planet.Planet planet)
     {
         if (IsDestroyed) return;
         CurrentPlanet = planet;

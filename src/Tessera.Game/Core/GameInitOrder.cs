@@ -52,7 +52,7 @@ internal static class GameInitOrder
         StandIns.PopupsManager.OpenPopup("LOGGED_OUT", null, true, false);
     }
 
-    public static void BuildPlanet(GameHandler driver, int planetIndex, int seed, Action<StandIns.Planet> onBuilt)
+    public static void BuildPlanet(GameHandler driver, int planetIndex, int seed, Action<Planet.Planet> onBuilt)
     {
         var generator = GameReferences.Instance?.ThePlanetGenerator;
         if (generator is null)
@@ -66,7 +66,7 @@ internal static class GameInitOrder
     }
 
     /// <summary>What runs once the planet exists, before the game is marked running.</summary>
-    public static void OnPlanetBuilt(StandIns.Planet planet)
+    public static void OnPlanetBuilt(Planet.Planet planet)
     {
         Step("CameraHandler", () => StandIns.SceneServices.Init("CameraHandler"));
         Step("GravityObjectsSystem", () => StandIns.SceneServices.Init("GravityObjectsSystem"));

@@ -12,7 +12,10 @@ public sealed class GameReferences : Component
 
     public GameHandler? TheGameHandler { get; set; }
 
-    public StandIns.PlanetGenerator? ThePlanetGenerator { get; set; }
+    public Planet.PlanetGenerator? ThePlanetGenerator { get; set; }
+
+    /// <summary>The planet view (the root of the planet object).</summary>
+    public Planet.Planet? ThePlanet { get; set; }
 
     protected override void Awake() => Instance = this;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessera.Engine.Timing;
 using Tessera.Engine.Tweens;
+using Tessera.Game.Core;
 
 namespace Tessera.Game.Planet;
 
@@ -60,7 +61,7 @@ public sealed partial class Planet
     }
 
     /// <summary>An upgrade was bought: the planet pulses.</summary>
-    public void OnUpgradePurchased() => RequestPulse();
+    public void OnUpgradePurchased(UpgradePurchasedEventArgs args) => RequestPulse();
 
     private void RequestPulse()
     {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tessera.Engine.Diagnostics;
+using Tessera.Engine.Platform;
 using Tessera.Engine.Scenes;
+using Tessera.Game.Core;
 using Tessera.Engine.Timing;
 using Tessera.Engine.Tweens;
 
@@ -20,6 +22,7 @@ public sealed partial class Planet : Component
 
     private Transform? _pulseTransform;
     private bool _initialised;
+    private bool _subscribed;
 
     /// <summary>The rotation component, enabled when the view starts.</summary>
     public Component? PlanetRotation { get; set; }
@@ -49,6 +52,10 @@ public sealed partial class Planet : Component
     {
         if (_initialised) return;
         _pulseTransform = FindPulseTransform();
+        UpgradeLevels.SubscribeUpgradeChanged(OnUpgradePurchased);
+        GameReferences.Instance?.TheGameHandler?.AddGameStartedListener(OnGameStarted);
+        Screen.Resized += OnSafeAreaChanged;
+        _subscribed = true;
         if (PlanetRotation is not null) PlanetRotation.Enabled = true;
         ShadowDistance = RestShadowDistance;
         _initialised = true;
@@ -62,7 +69,11 @@ public sealed partial class Planet : Component
         if (_initialised) OnUpdate(Time.DeltaTime);
     }
 
-    protected override void OnDestroy() => Tweener.Cancel(_moveTweenId);
+    protected override void OnDestroy()
+    {
+        Tweener.Cancel(_moveTweenId);
+        if (_subscribed) Screen.Resized -= OnSafeAreaChanged;
+    }
 
     /// <summary>The first child of the root's first child carries the pulse.</summary>
     private Transform? FindPulseTransform()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessera.Engine.Diagnostics;
 using Tessera.Engine.Scenes;
+using Tessera.Game.Core;
 using Tessera.Game.Sphere;
 
 namespace Tessera.Game.Planet;
@@ -102,9 +103,14 @@ public sealed partial class PlanetGenerator : Component
         _planetIndex = planetIndex;
         CurrentSettings = PlanetSettings[planetIndex];
         IsBuilding = true;
-        _initialised = true;
         StartTask(BuildAndSpawn(seed, Math.Max(0, decorationCount)));
+        UpgradeLevels.SubscribeUpgradeChanged(OnUpgradePurchased);
+        EngineMessageRelay.AddTeardownListener(OnSceneTeardown);
+        _initialised = true;
     }
+
+    /// <summary>Every upgrade purchase, the tap upgrade included, grows one decoration per level bought.</summary>
+    public void OnUpgradePurchased(UpgradePurchasedEventArgs args) => OnUpgradeLevelsBought(args.Levels);
 
     /// <summary>Empties the handler lists of the spawning events when the scene is torn down.</summary>
     public void OnSceneTeardown()

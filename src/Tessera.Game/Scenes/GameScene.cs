@@ -1,5 +1,6 @@
 using Tessera.Engine.Scenes;
 using Tessera.Game.Core;
+using Tessera.Game.Planet;
 
 namespace Tessera.Game.Scenes;
 
@@ -19,8 +20,15 @@ public static class GameScene
 
         references.TheGameHandler = new GameObject("GameHandler").AddComponent<GameHandler>();
         new GameObject("EngineMessageRelay").AddComponent<EngineMessageRelay>();
-        references.ThePlanetGenerator = new GameObject("PlanetGenerator").AddComponent<Core.StandIns.PlanetGenerator>();
+        var planet = PlanetRig.Build();
+        planet.Generator.IsNewPlayer = IsNewPlayer;
+        references.ThePlanetGenerator = planet.Generator;
+        references.ThePlanet = planet.Planet;
 
         new GameObject("StatusLine").AddComponent<StatusLine>();
     }
+
+    /// <summary>Installed at version 1.7.0 or later and never prestiged: the first planet opens with its tutorial layout.</summary>
+    private static bool IsNewPlayer() =>
+        !SaveDataStore.IsInitialized || (SaveDataStore.GetAppInstallVersion() >= 170 && SaveDataStore.GetPrestigeLevel() <= 0);
 }
