@@ -27,13 +27,13 @@ internal static class GameInitOrder
         Step("GameBalance", GameBalance.Init);
         Step("PlayTimeTracker", StandIns.PlayTimeTracker.Init);
         Step("ParallaxBackground", () => StandIns.SceneServices.Init("ParallaxBackground"));
-        Step("ScoreSystem", StandIns.ScoreSystem.Init);
+        Step("ScoreSystem", ScoreSystem.Init);
         Step("UpgradeLevels", UpgradeLevels.Init);
-        Step("BuffManager", StandIns.BuffManager.Init);
+        Step("BuffManager", Buffs.BuffManager.Init);
         Step("BoosterManager", StandIns.BoosterManager.Init);
         Step("MatterLevels", MatterLevels.Init);
         Step("DropsManager", () => StandIns.SceneServices.Init("DropsManager"));
-        Step("PlanetTapSystem", StandIns.PlanetTapSystem.Init);
+        Step("PlanetTapSystem", PlanetTapSystem.Init);
         Step("WorldMap", () => StandIns.SceneServices.Init("WorldMap"));
         Step("LiveRankingBanner", () => StandIns.SceneServices.Init("LiveRankingBanner"));
         Step("Leaderboard", () => StandIns.SceneServices.Init("Leaderboard"));
@@ -80,19 +80,19 @@ internal static class GameInitOrder
 
     public static void PayMatterRefund(int amount)
     {
-        StandIns.ScoreSystem.AddPremiumCurrency(amount, "MATTER_UPGRADES_REFUND", true, 1.0f, false, null);
-        StandIns.ScoreSystem.ExcludeFromTotalEarned(amount);
+        ScoreSystem.AddPremiumCurrency(IncomeSource.MATTER_UPGRADES_REFUND, amount, ignoreCap: true, delay: 1.0f, saveNow: false, onFinished: null);
+        ScoreSystem.ExcludeFromTotalEarned(amount);
     }
 
     public static void CacheIdentity(string publicId, string privateId, string authId, int installVersion)
     {
-        StandIns.GameSettings.PlayerUniqueIdPublic = publicId;
-        StandIns.GameSettings.PlayerUniqueIdPrivate = privateId;
-        StandIns.GameSettings.PlayerUniqueIdAuth = authId;
-        StandIns.GameSettings.AppInstallVersion = installVersion;
+        GameSettings.PlayerUniqueIdPublic = publicId;
+        GameSettings.PlayerUniqueIdPrivate = privateId;
+        GameSettings.PlayerUniqueIdAuth = authId;
+        GameSettings.AppInstallVersion = installVersion;
     }
 
-    public static int BuildVersionNumber => StandIns.GameSettings.GameVersion;
+    public static int BuildVersionNumber => GameSettings.GameVersion;
 
     private static void Step(string name, Action init)
     {

@@ -16,7 +16,7 @@ public static class GameScene
         var references = registries.AddComponent<GameReferences>();
         registries.AddComponent<GameTemplates>();
 
-        new GameObject("GameSettings").AddComponent<Core.StandIns.GameSettings>();
+        new GameObject("GameSettings").AddComponent<GameSettings>();
 
         references.TheGameHandler = new GameObject("GameHandler").AddComponent<GameHandler>();
         new GameObject("EngineMessageRelay").AddComponent<EngineMessageRelay>();

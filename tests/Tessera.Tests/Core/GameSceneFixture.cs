@@ -31,6 +31,7 @@ public abstract class GameSceneFixture : IDisposable
         UpgradeLevels.ResetForTests();
         MatterLevels.ResetForTests();
         GameHandler.PathTrace.Clear();
+        EconomyReset.ResetAll();
     }
 
     protected void StartGame(IPreferenceStore store)

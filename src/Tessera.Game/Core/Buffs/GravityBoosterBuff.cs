@@ -1,0 +1,51 @@
+namespace Tessera.Game.Core.Buffs;
+
+/// <summary>
+/// The gravity booster: multiplies all score by 2 (rewarded ad) or 3 (drop) while it runs and ends
+/// itself when its time is up. Its view shows the remaining time.
+/// </summary>
+public sealed class GravityBoosterBuff : TimedBuff
+{
+    public const string AppliedSound = "GravityBoosterBuff";
+
+    private int _shownSeconds = -1;
+
+    public GravityBoosterBuff(MultiplicatorSource source, int? durationSeconds = null)
+        : base(isMergeable: false, durationSeconds ?? GameBalance.GetBoosterDuration(source), isAdditive: false)
+    {
+        Source = source;
+        Multiplier = GameBalance.GetBoosterMultiplier(source);
+    }
+
+    public MultiplicatorSource Source { get; }
+
+    public int Multiplier { get; }
+
+    public override void Apply()
+    {
+        GameFeedback.PlaySound(AppliedSound);
+        ScoreSystem.StartGravityMultiplier(Multiplier);
+    }
+
+    public override BuffType GetBuffType() => BuffType.GRAVITY_BOOSTER;
+
+    public override void Remove() => ScoreSystem.EndGravityMultiplier(Multiplier);
+
+    public override bool EndsOnExpiry() => true;
+
+    public override void OnUpdate(float seconds)
+    {
+        base.OnUpdate(seconds);
+        if (ViewHolder != null && SecondsComponent() != _shownSeconds) WriteRemainingText(ViewHolder);
+    }
+
+    protected override void OnViewHolderSet(IBuffViewHolder viewHolder) => WriteRemainingText(viewHolder);
+
+    private void WriteRemainingText(IBuffViewHolder viewHolder)
+    {
+        _shownSeconds = SecondsComponent();
+        viewHolder.SetSecondText(RemainingTimeText.Format(Remaining));
+    }
+
+    private int SecondsComponent() => Remaining > 0f ? TimeSpan.FromSeconds(Remaining).Seconds : 0;
+}
