@@ -7,17 +7,17 @@ namespace Tessera.Game.Core;
 
 public static partial class PlanetTapSystem
 {
-    private static Func<Vector2, bool> _uiHitTest = NoUi;
+    private static Func<Vector2, bool> _uiHitTest = AnyUiElementAt;
     private static IPlanetHitTest _planetHitTest = new SphereRayHitTest();
 
     /// <summary>
-    /// Whether a screen point lies on a UI element that takes pointer input. The UI event router sets
-    /// this when it starts; until then nothing blocks a press.
+    /// Whether a screen point lies on a UI element that takes pointer input: by default any element the
+    /// UI raycaster reports there. The UI event router may set a finer test.
     /// </summary>
     public static Func<Vector2, bool> UiHitTest
     {
         get => _uiHitTest;
-        set => _uiHitTest = value ?? NoUi;
+        set => _uiHitTest = value ?? AnyUiElementAt;
     }
 
     /// <summary>The scene's hit test for presses; the planet scene replaces the stand-in sphere with its colliders.</summary>
@@ -39,5 +39,5 @@ public static partial class PlanetTapSystem
         return false;
     }
 
-    private static bool NoUi(Vector2 position) => false;
+    private static bool AnyUiElementAt(Vector2 position) => GameUtils.RaycastUI(position).Count > 0;
 }

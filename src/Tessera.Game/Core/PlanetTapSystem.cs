@@ -15,9 +15,9 @@ public static partial class PlanetTapSystem
 {
     public const float IdleSeconds = 300f;
     private const float PruneSeconds = 0.1f;
-    private const int MaxActivePointers = 10;
+    private const int TypicalFingerCount = 10;
 
-    private static readonly List<int> ActivePointers = new(MaxActivePointers);
+    private static readonly List<int> ActivePointers = new(TypicalFingerCount);
     private static readonly Listeners<PointerEventArgs> Tapped = new("PlanetTapSystem.Tapped");
     private static readonly Listeners<PointerEventArgs> Dragged = new("PlanetTapSystem.Dragged");
     private static readonly Listeners<PointerEventArgs> Released = new("PlanetTapSystem.Released");
@@ -102,7 +102,7 @@ public static partial class PlanetTapSystem
         if (GameLinks.Random.Value() <= GameBalance.GetTapPremiumChance(GameHandler.GetCurrentPlanetIndex()))
             ScoreSystem.AddPremiumCurrency(IncomeSource.TAPS, 1, ignoreCap: false, delay: 0f, saveNow: true, onFinished: null);
 
-        if (!ActivePointers.Contains(press.PointerId) && ActivePointers.Count < MaxActivePointers) ActivePointers.Add(press.PointerId);
+        if (!ActivePointers.Contains(press.PointerId)) ActivePointers.Add(press.PointerId);
         Tapped.Raise(press);
         var now = Time.UnscaledTotalTime;
         TapsLastSecond.Add(now);
@@ -159,6 +159,6 @@ public static partial class PlanetTapSystem
         IsIdle = false;
         TapIntensity = 0f;
         PlanetHitTest = new SphereRayHitTest();
-        UiHitTest = NoUi;
+        UiHitTest = AnyUiElementAt;
     }
 }
