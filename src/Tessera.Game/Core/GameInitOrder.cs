@@ -19,6 +19,7 @@ internal static class GameInitOrder
         GameLinks.CurrentPlanetIndex = GameHandler.GetCurrentPlanetIndex;
         GameLinks.LastUnlockedPlanetIndex = GameHandler.GetLastUnlockedPlanetIndex;
         GameLinks.SubscribeSceneTeardown = EngineMessageRelay.AddTeardownListener;
+        MatterLevels.Views = Buffs.MatterMarkerBuffs.Instance;
         Online.BackendClient.SceneTeardownCount = () => GameHandler.SceneTeardownCount;
     }
 

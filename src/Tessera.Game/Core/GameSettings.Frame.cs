@@ -16,7 +16,7 @@ public sealed partial class GameSettings
     /// <summary>The safe area last reported, in pixels with the origin bottom left.</summary>
     public static PixelRect LastSafeArea { get; private set; }
 
-    /// <summary>Raised one frame after a changed safe area was seen; the safe-area fitters of the canvases listen.</summary>
+    /// <summary>Raised at the end of the frame in which a changed safe area was seen; the safe-area fitters of the canvases listen.</summary>
     public static void AddSafeAreaChangedListener(Action<PixelRect> handler) => SafeAreaChanged.Add(handler);
 
     private void OnUpdate(float delta)
@@ -61,7 +61,7 @@ public sealed partial class GameSettings
         var area = Screen.SafeArea;
         if (area == LastSafeArea) return;
         LastSafeArea = area;
-        // The canvases lay themselves out in the next frame; announce after that.
+        // Announced once the frame's updates, including the canvases' layout, are done.
         StartTask(GameUtils.InvokeAfterFrames(1, () => SafeAreaChanged.Raise(area)));
     }
 

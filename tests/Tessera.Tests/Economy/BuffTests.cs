@@ -165,6 +165,21 @@ public sealed class BuffTests : GameEconomyFixture
         Assert.Equal(new[] { "1m 2s", "1m 1s" }, view.Texts);
     }
 
+    [Fact]
+    public void TheFirstMatterLevelAddsItsMarkerBuffOnce()
+    {
+        Start();
+        ScoreSystem.AddPremiumCurrency(IncomeSource.MATTER_UPGRADES_REFUND, 100, ignoreCap: true, 0, saveNow: false, null);
+        Assert.True(MatterLevels.TryBuyCurrentPlanetMatter());
+        Assert.True(MatterLevels.TryBuyCurrentPlanetMatter());
+        Assert.Single(BuffManager.ActiveBuffs);
+        Assert.IsType<CurrentPlanetMatterBuff>(BuffManager.ActiveBuffs[0]);
+
+        Driver.ReloadScene();
+        Assert.True(Host.StepUntil(() => GameHandler.IsGameRunning, 30));
+        Assert.IsType<CurrentPlanetMatterBuff>(Assert.Single(BuffManager.ActiveBuffs));
+    }
+
     [Theory]
     [InlineData(300f, "5m 0s")]
     [InlineData(59.5f, "59s")]

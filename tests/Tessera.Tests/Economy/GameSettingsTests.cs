@@ -140,7 +140,7 @@ public sealed class GameSettingsTests : GameEconomyFixture
     }
 
     [Fact]
-    public void ASafeAreaChangeIsSeenWithinTwoSecondsAndAnnouncedAFrameLater()
+    public void ASafeAreaChangeIsSeenWithinTwoSecondsAndAnnouncedOnceAtTheEndOfThatFrame()
     {
         Start();
         Idle(2.1);
@@ -152,13 +152,12 @@ public sealed class GameSettingsTests : GameEconomyFixture
         var frames = 0;
         while (GameSettings.LastSafeArea != notch && frames < 200)
         {
+            Assert.Empty(heard);
             MouseFrame(OffPlanet, false);
             frames++;
         }
 
         Assert.InRange(frames, 100, 130);
-        Assert.Empty(heard);
-        MouseFrame(OffPlanet, false);
         Assert.Equal(new[] { notch }, heard);
         Idle(5);
         Assert.Single(heard);
