@@ -87,7 +87,7 @@ public sealed class FakeBackendServer : IDisposable
             : endpoint == null ? FakeHttpReply.Text("not found", 404)
             : request.BodyLooksGzipped ? FakeHttpReply.Text("the body must be plain UTF-8 JSON", 400)
             : null;
-        var fault = refused == null ? TakeFault(endpoint!) : null;
+        var fault = refused == null ? TakeFault(endpoint!, request) : null;
 
         lock (_gate)
             _requests.Add(new FakeRequestRecord(DateTimeOffset.UtcNow, request.Method, request.Path, endpoint, request.Headers, request.BodyText, fault?.Kind));
@@ -116,11 +116,11 @@ public sealed class FakeBackendServer : IDisposable
         return reply;
     }
 
-    private FakeFault? TakeFault(string endpoint)
+    private FakeFault? TakeFault(string endpoint, FakeHttpRequest request)
     {
         lock (_gate)
         {
-            var index = _faults.FindIndex(f => f.Fault.Endpoint == null || f.Fault.Endpoint == endpoint);
+            var index = _faults.FindIndex(f => f.Fault.Hits(endpoint, request));
             if (index < 0) return null;
             var (fault, left) = _faults[index];
             if (left <= 1) _faults.RemoveAt(index);

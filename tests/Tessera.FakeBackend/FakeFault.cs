@@ -17,6 +17,12 @@ public sealed record FakeFault(FaultKind Kind)
 
     public bool ProcessRequest { get; init; }
 
+    /// <summary>Further narrows the requests it hits, e.g. by a member of the body; null for all.</summary>
+    public Func<FakeHttpRequest, bool>? When { get; init; }
+
+    internal bool Hits(string endpoint, FakeHttpRequest request) =>
+        (Endpoint == null || Endpoint == endpoint) && (When == null || When(request));
+
     internal const string HostileBody =
         "{\"ServerTime\":\"soon\",\"PlayerName\":{\"first\":1},\"RecoveryCode\":12,\"ReceiptsNew\":\"all\",\"PlayerRank\":1e400}";
 

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.Json;
 using Tessera.Game.Online;
 
 namespace Tessera.Game.Core;
@@ -10,9 +11,23 @@ namespace Tessera.Game.Core;
 /// </summary>
 public static class GameStateTag
 {
-    public static string Compute(GameState state) =>
-        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(WireJson.Write(state))));
+    /// <summary>The tag, or an empty text for a state that cannot be written as JSON (a non-finite number).</summary>
+    public static string Compute(GameState state)
+    {
+        try
+        {
+            return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(WireJson.Write(state))));
+        }
+        catch (Exception e) when (e is ArgumentException or JsonException or NotSupportedException)
+        {
+            return string.Empty;
+        }
+    }
 
-    public static bool Matches(GameState state, string? tag) =>
-        tag != null && CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(Compute(state)), Encoding.ASCII.GetBytes(tag));
+    public static bool Matches(GameState state, string? tag)
+    {
+        if (string.IsNullOrEmpty(tag)) return false;
+        var actual = Compute(state);
+        return actual.Length > 0 && CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(actual), Encoding.ASCII.GetBytes(tag));
+    }
 }

@@ -21,6 +21,9 @@ public static class BackendClient
     private static int _retryBudget = FullRetryBudget;
     private static bool _offlineNoticeLogged;
 
+    // Bumped by a test reset, so requests still in flight from an earlier test reach nobody.
+    private static int _generation;
+
     /// <summary>Backend address and time-out; set by the host before the online services start.</summary>
     public static BackendSettings Settings
     {
@@ -76,6 +79,7 @@ public static class BackendClient
     private static void Start(RequestTask task)
     {
         var scenesRestartedCount = SceneTeardownCount();
+        var generation = _generation;
         var settings = _settings;
         var address = settings.AddressOf(EndpointName(task.RequestType));
         if (address == null)
@@ -87,7 +91,7 @@ public static class BackendClient
             }
             MainThreadDispatcher.Post(() =>
             {
-                if (SceneTeardownCount() == scenesRestartedCount) Invoke(task, BackendResult.CONNECTION_ERROR, string.Empty);
+                if (IsCurrent(scenesRestartedCount, generation)) Invoke(task, BackendResult.CONNECTION_ERROR, string.Empty);
             });
             return;
         }
@@ -95,14 +99,18 @@ public static class BackendClient
         _ = Task.Run(async () =>
         {
             var attempt = await BackendTransport.PostAsync(address, task.Json, settings.Timeout).ConfigureAwait(false);
-            MainThreadDispatcher.Post(() => Finish(task, scenesRestartedCount, attempt));
+            MainThreadDispatcher.Post(() =>
+            {
+                if (IsCurrent(scenesRestartedCount, generation)) Finish(task, attempt);
+            });
         });
     }
 
-    private static void Finish(RequestTask task, int scenesRestartedCount, BackendAttempt attempt)
-    {
-        if (SceneTeardownCount() != scenesRestartedCount) return;
+    private static bool IsCurrent(int scenesRestartedCount, int generation) =>
+        generation == _generation && SceneTeardownCount() == scenesRestartedCount;
 
+    private static void Finish(RequestTask task, BackendAttempt attempt)
+    {
         var name = EndpointName(task.RequestType);
         if (attempt.Succeeded)
         {
@@ -141,6 +149,7 @@ public static class BackendClient
 
     internal static void ResetForTests()
     {
+        _generation++;
         _settings = BackendSettings.Offline;
         _retryBudget = FullRetryBudget;
         _offlineNoticeLogged = false;

@@ -1,6 +1,3 @@
-using Tessera.Game.Core;
-using Tessera.Game.Platform;
-
 namespace Tessera.Tests.Online;
 
 /// <summary>One install: its own preference store with fresh identities, as the driver's first launch makes them.</summary>
@@ -23,7 +20,7 @@ internal sealed class Device
     public string PrivateId { get; }
     public string AuthId { get; }
     public string PublicId { get; }
-    public MemoryPreferenceStore Store { get; } = new();
+    public TestPreferenceStore Store { get; } = new();
     public TestSyncHost Host { get; } = new();
 
     public override string ToString() => Name;

@@ -70,16 +70,18 @@ public sealed class SyncFaultTests : IDisposable
     public void A_failure_of_an_overtaken_upload_does_not_flip_the_connection()
     {
         _sync.Upload();
-        _sync.Server.InjectFault(new FakeFault(FaultKind.Delay) { Delay = TimeSpan.FromSeconds(2) }, times: 3);
         var flips = new List<bool>();
         GameStateSync.AddConnectionListener(flips.Add);
+        // Every attempt of the older upload (counter 1) is refused; the newer one goes through.
+        _sync.Server.InjectFault(new FakeFault(FaultKind.Abort) { When = r => r.BodyText.Contains("\"Others_UploadRunner\":1}") }, times: 10);
 
-        var slowDone = false;
-        GameStateSync.UploadGameState((_, _) => slowDone = true);
-        Pump.Until(() => _sync.Server.CountRequests("uploadsave") == 2);
-        Assert.Equal(BackendResult.SUCCESSFUL, _sync.Upload().Result);
-        Pump.Until(() => slowDone);
+        var results = new List<BackendResult>();
+        GameStateSync.UploadGameState((r, _) => results.Add(r));
+        GameStateSync.UploadGameState((r, _) => results.Add(r));
+        Pump.Until(() => results.Count == 2);
 
+        Assert.Contains(BackendResult.CONNECTION_ERROR, results);
+        Assert.Contains(BackendResult.SUCCESSFUL, results);
         Assert.Empty(flips);
         Assert.True(GameStateSync.IsConnected);
     }
