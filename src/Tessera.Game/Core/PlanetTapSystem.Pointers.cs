@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessera.Engine.Input;
 using Tessera.Engine.Platform;
+using Tessera.Engine.UI;
 using Tessera.Game.Core.Input;
 
 namespace Tessera.Game.Core;
@@ -12,7 +13,7 @@ public static partial class PlanetTapSystem
 
     /// <summary>
     /// Whether a screen point lies on a UI element that takes pointer input: by default any element the
-    /// UI raycaster reports there. The UI event router may set a finer test.
+    /// UI event router or the game's UI raycaster finds there.
     /// </summary>
     public static Func<Vector2, bool> UiHitTest
     {
@@ -39,5 +40,6 @@ public static partial class PlanetTapSystem
         return false;
     }
 
-    private static bool AnyUiElementAt(Vector2 position) => GameUtils.RaycastUI(position).Count > 0;
+    private static bool AnyUiElementAt(Vector2 position) =>
+        UiEventRouter.IsPointerOverUi(position) || GameUtils.RaycastUI(position).Count > 0;
 }

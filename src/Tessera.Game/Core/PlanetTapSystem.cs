@@ -132,6 +132,8 @@ public static partial class PlanetTapSystem
         TapsLastThreeSeconds.Prune(now, 3.0);
         TapsLastSecond.Prune(now, 1.0);
         TapIntensity = TapsLastSecond.Count / (float)GameBalance.GetMaxTapsPerSecond();
+        var planet = GameReferences.Instance?.TheGameHandler?.CurrentPlanet;
+        if (planet != null) planet.TapIntensityTarget = TapIntensity;
         _pruneAccumulator = 0f;
     }
 
