@@ -31,7 +31,7 @@ internal static class GameInitOrder
         Step("ScoreSystem", ScoreSystem.Init);
         Step("UpgradeLevels", UpgradeLevels.Init);
         Step("BuffManager", Buffs.BuffManager.Init);
-        Step("BoosterManager", StandIns.BoosterManager.Init);
+        Step("BoosterManager", Boosters.BoosterManager.Init);
         Step("MatterLevels", MatterLevels.Init);
         Step("DropsManager", () => StandIns.SceneServices.Init("DropsManager"));
         Step("PlanetTapSystem", PlanetTapSystem.Init);

@@ -11,6 +11,7 @@ internal static class EconomyReset
     {
         ScoreSystem.ResetForTests();
         BuffManager.ResetForTests();
+        Tessera.Game.Core.Boosters.BoosterManager.ResetForTests();
         PlanetTapSystem.ResetForTests();
         GameSettings.ResetForTests();
         GameFeedback.ResetForTests();

@@ -1,0 +1,31 @@
+namespace Tessera.Game.Core.Boosters;
+
+/// <summary>Stands in until the boosters panel, the bottom menu and the HUD exist; shows nothing.</summary>
+public sealed class NoBoosterViews : IBoosterViews
+{
+    public static readonly NoBoosterViews Instance = new();
+
+    private NoBoosterViews()
+    {
+    }
+
+    public void StartPanel()
+    {
+    }
+
+    public void HideAdBoosterButton(bool animated)
+    {
+    }
+
+    public void ShowAdBoosterButton()
+    {
+    }
+
+    public void RefreshWorldMapIncomes()
+    {
+    }
+
+    public void ShowTimeWarpReward(double amount, float seconds)
+    {
+    }
+}
