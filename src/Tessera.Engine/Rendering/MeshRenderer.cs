@@ -1,0 +1,39 @@
+using Tessera.Engine.Scenes;
+
+namespace Tessera.Engine.Rendering;
+
+/// <summary>Draws a mesh with its transform, one material per sub-mesh (the last one for any beyond).</summary>
+public sealed class MeshRenderer : Component
+{
+    private static readonly List<MeshRenderer> Active = new();
+
+    public Mesh? Mesh { get; set; }
+
+    public Material? Material
+    {
+        get => Materials.Count > 0 ? Materials[0] : null;
+        set
+        {
+            Materials.Clear();
+            if (value is not null) Materials.Add(value);
+        }
+    }
+
+    public List<Material> Materials { get; } = new();
+
+    public bool CastShadows { get; set; }
+
+    public bool ReceiveShadows { get; set; } = true;
+
+    /// <summary>Renderers drawn this frame: enabled, on active objects, registered in enable order.</summary>
+    public static IReadOnlyList<MeshRenderer> All => Active;
+
+    public Material? MaterialFor(int subMesh) =>
+        Materials.Count == 0 ? null : Materials[Math.Min(subMesh, Materials.Count - 1)];
+
+    protected internal override void OnEnable() => Active.Add(this);
+
+    protected internal override void OnDisable() => Active.Remove(this);
+
+    internal static void ResetForTests() => Active.Clear();
+}

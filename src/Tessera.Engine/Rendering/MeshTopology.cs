@@ -1,0 +1,7 @@
+namespace Tessera.Engine.Rendering;
+
+public enum MeshTopology
+{
+    Triangles,
+    Lines,
+}

@@ -1,0 +1,173 @@
+using System.Numerics;
+using Microsoft.Xna.Framework.Graphics;
+using Tessera.Engine.Scenes;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaVector3 = Microsoft.Xna.Framework.Vector3;
+
+namespace Tessera.Engine.Rendering;
+
+/// <summary>
+/// Draws the 3D world for every enabled camera: opaque renderers first (by render queue), then
+/// transparent ones (by queue, farthest first), each material mapped onto a built-in effect.
+/// </summary>
+public sealed class WorldRenderer : IDrawPass
+{
+    private static readonly WorldRenderer Instance = new();
+    private static readonly RasterizerState CullFront = new() { CullMode = Microsoft.Xna.Framework.Graphics.CullMode.CullClockwiseFace };
+
+    private readonly List<(MeshRenderer Renderer, int SubMesh, Material Material, float Distance)> _opaque = new();
+    private readonly List<(MeshRenderer Renderer, int SubMesh, Material Material, float Distance)> _transparent = new();
+    private BasicEffect? _basic;
+    private AlphaTestEffect? _alphaTest;
+
+    public int Order => DrawOrder.World;
+
+    /// <summary>Cameras call this when enabled, so a scene with a camera draws its world.</summary>
+    public static void EnsureRegistered() => DrawPasses.Register(Instance);
+
+    public void Draw(RenderContext context)
+    {
+        var device = context.Device;
+        var previousViewport = device.Viewport;
+        foreach (var camera in Camera.AllCameras.OrderBy(c => c.depth))
+        {
+            if (!camera.IsActiveAndEnabled) continue;
+            var r = camera.pixelRect;
+            int height = device.PresentationParameters.BackBufferHeight;
+            var target = device.GetRenderTargets();
+            if (target.Length > 0 && target[0].RenderTarget is Texture2D t) height = t.Height;
+            // Camera rectangles have their origin at the bottom left; viewports at the top left.
+            device.Viewport = new Viewport((int)r.X, (int)(height - r.Y - r.Height), Math.Max(1, (int)r.Width), Math.Max(1, (int)r.Height));
+            device.Clear(ClearOptions.DepthBuffer, XnaColor.Transparent, 1f, 0);
+            DrawCamera(device, camera);
+        }
+
+        device.Viewport = previousViewport;
+    }
+
+    private void DrawCamera(GraphicsDevice device, Camera camera)
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        var cameraPosition = camera.Transform.Position;
+        foreach (var renderer in MeshRenderer.All)
+        {
+            if (!renderer.IsActiveAndEnabled || renderer.Mesh is null) continue;
+            if ((camera.cullingMask & (1 << renderer.GameObject.Layer)) == 0) continue;
+            float distance = Vector3.DistanceSquared(renderer.Transform.Position, cameraPosition);
+            var subMeshes = renderer.Mesh.SubMeshes;
+            int count = Math.Max(1, subMeshes.Count);
+            for (int s = 0; s < count; s++)
+            {
+                int materialIndex = subMeshes.Count == 0 ? 0 : subMeshes[s].MaterialIndex;
+                var material = renderer.MaterialFor(materialIndex);
+                if (material is null) continue;
+                (material.IsTransparent ? _transparent : _opaque).Add((renderer, s, material, distance));
+            }
+        }
+
+        // Stable sorts: equal queues keep the order the renderers were enabled in.
+        var opaque = _opaque.OrderBy(x => x.Material.RenderQueue).ToList();
+        var transparent = _transparent.OrderBy(x => x.Material.RenderQueue).ThenByDescending(x => x.Distance).ToList();
+        var view = ViewConversion.ToXna(camera.viewMatrix);
+        var projection = ViewConversion.ToXna(camera.projectionMatrix);
+        foreach (var item in opaque) DrawItem(device, item.Renderer, item.SubMesh, item.Material, view, projection);
+        foreach (var item in transparent) DrawItem(device, item.Renderer, item.SubMesh, item.Material, view, projection);
+    }
+
+    private void DrawItem(GraphicsDevice device, MeshRenderer renderer, int subMesh, Material material, Microsoft.Xna.Framework.Matrix view, Microsoft.Xna.Framework.Matrix projection)
+    {
+        var mesh = renderer.Mesh!;
+        if (!GpuMesh.Sync(device, mesh, out var gpu)) return;
+        int start = 0, count = mesh.IndexCount;
+        if (mesh.SubMeshes.Count > 0)
+        {
+            var range = mesh.SubMeshes[subMesh];
+            start = Math.Clamp(range.IndexStart, 0, mesh.IndexCount);
+            count = Math.Clamp(range.IndexCount, 0, mesh.IndexCount - start);
+        }
+
+        bool lines = mesh.Topology == MeshTopology.Lines;
+        int primitives = lines ? count / 2 : count / 3;
+        if (primitives == 0) return;
+
+        var world = ViewConversion.ToXna(renderer.Transform.LocalToWorldMatrix);
+        var effect = Configure(device, material, world, view, projection, lines);
+        device.BlendState = material.Blend switch
+        {
+            BlendMode.AlphaBlend => BlendState.AlphaBlend,
+            BlendMode.Additive => BlendState.Additive,
+            _ => BlendState.Opaque,
+        };
+        device.DepthStencilState = material.ZWrite ? DepthStencilState.Default : DepthStencilState.DepthRead;
+        device.RasterizerState = lines ? RasterizerState.CullNone : material.Cull switch
+        {
+            CullMode.Off => RasterizerState.CullNone,
+            CullMode.Front => CullFront,
+            _ => RasterizerState.CullCounterClockwise,
+        };
+        device.SamplerStates[0] = material.MainTexture is { Repeat: false } ? SamplerState.LinearClamp : SamplerState.LinearWrap;
+        device.SetVertexBuffer(gpu.Vertices);
+        device.Indices = gpu.Indices;
+        foreach (var pass in effect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            device.DrawIndexedPrimitives(lines ? PrimitiveType.LineList : PrimitiveType.TriangleList, 0, start, primitives);
+        }
+    }
+
+    private Effect Configure(GraphicsDevice device, Material material, Microsoft.Xna.Framework.Matrix world,
+        Microsoft.Xna.Framework.Matrix view, Microsoft.Xna.Framework.Matrix projection, bool lines)
+    {
+        var texture = material.MainTexture is null ? null : GpuTextures.Get(device, material.MainTexture);
+        var color = material.Color;
+        if (material.AlphaTest && texture is not null)
+        {
+            _alphaTest ??= new AlphaTestEffect(device);
+            _alphaTest.World = world;
+            _alphaTest.View = view;
+            _alphaTest.Projection = projection;
+            _alphaTest.Texture = texture;
+            _alphaTest.VertexColorEnabled = material.VertexColors;
+            _alphaTest.DiffuseColor = new XnaVector3(color.X, color.Y, color.Z);
+            _alphaTest.Alpha = color.W * material.Alpha;
+            _alphaTest.AlphaFunction = CompareFunction.GreaterEqual;
+            _alphaTest.ReferenceAlpha = (int)Math.Clamp(material.AlphaCutoff * 255f, 0f, 255f);
+            return _alphaTest;
+        }
+
+        _basic ??= new BasicEffect(device);
+        _basic.World = world;
+        _basic.View = view;
+        _basic.Projection = projection;
+        _basic.TextureEnabled = texture is not null;
+        _basic.Texture = texture;
+        _basic.VertexColorEnabled = material.VertexColors;
+        _basic.DiffuseColor = new XnaVector3(color.X, color.Y, color.Z);
+        _basic.Alpha = color.W * material.Alpha;
+        _basic.EmissiveColor = ToXna(material.EmissiveColor);
+        var light = Light.Main;
+        if (material.Lighting && !lines && light is not null && light.IsActiveAndEnabled)
+        {
+            _basic.LightingEnabled = true;
+            _basic.PreferPerPixelLighting = true;
+            _basic.AmbientLightColor = ToXna(material.AmbientColor);
+            _basic.SpecularColor = ToXna(material.SpecularColor);
+            _basic.SpecularPower = Math.Max(1f, material.SpecularPower);
+            _basic.DirectionalLight0.Enabled = true;
+            _basic.DirectionalLight0.Direction = ToXna(Vector3.Normalize(light.Direction));
+            _basic.DirectionalLight0.DiffuseColor = ToXna(light.Color * light.Intensity);
+            _basic.DirectionalLight0.SpecularColor = ToXna(light.Color * light.Intensity);
+            _basic.DirectionalLight1.Enabled = false;
+            _basic.DirectionalLight2.Enabled = false;
+        }
+        else
+        {
+            _basic.LightingEnabled = false;
+        }
+
+        return _basic;
+    }
+
+    private static XnaVector3 ToXna(Vector3 v) => new(v.X, v.Y, v.Z);
+}
