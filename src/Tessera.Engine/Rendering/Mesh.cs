@@ -34,10 +34,11 @@ public sealed class Mesh
 
     public Vector3 BoundsCenter => (BoundsMin + BoundsMax) * 0.5f;
 
-    /// <summary>Changed parts since the last upload.</summary>
-    internal IndexRanges DirtyVertices { get; } = new();
+    /// <summary>Vertex ranges changed since the last upload.</summary>
+    public IndexRanges DirtyVertices { get; } = new();
 
-    internal IndexRanges DirtyIndices { get; } = new();
+    /// <summary>Index ranges changed since the last upload.</summary>
+    public IndexRanges DirtyIndices { get; } = new();
 
     /// <summary>The vertex or index count changed: the GPU buffers are made again.</summary>
     internal bool LayoutChanged { get; set; } = true;

@@ -80,8 +80,9 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : _localRotation * Parent.Rotation;
-        set => LocalRotation = Parent is null ? value : value * Quaternion.Inverse(Parent.Rotation);
+        // q1 * q2 turns by q2 first: the local rotation applies inside the parent's.
+        get => Parent is null ? _localRotation : Parent.Rotation * _localRotation;
+        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     public Vector3 EulerAngles
@@ -111,8 +112,8 @@ public sealed class Transform
     {
         if (axis.LengthSquared() < 1e-12f || !float.IsFinite(degrees)) return;
         var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathF.PI / 180f);
-        if (worldSpace) Rotation = Rotation * turn;
-        else LocalRotation = turn * _localRotation;
+        if (worldSpace) Rotation = turn * Rotation;
+        else LocalRotation = _localRotation * turn;
     }
 
     /// <summary>Turns so that forward (+z) points at <paramref name="target"/>, keeping <paramref name="worldUp"/> up.</summary>

@@ -28,10 +28,18 @@ public sealed partial class Quorvane
     public Material? highlightMaterial { get; set; }
 
     /// <summary>Template of the per-colour tile materials.</summary>
-    public Material tileColoredMat => _tileColoredMat ??= new Material { Name = "HexaTilesMat" };
+    public Material tileColoredMat => _tileColoredMat ??= NewTileTemplate("HexaTilesMat");
 
     /// <summary>Template of the per-texture tile materials.</summary>
-    public Material tileTexturedMat => _tileTexturedMat ??= new Material { Name = "HexaTilesTexturedMat" };
+    public Material tileTexturedMat => _tileTexturedMat ??= NewTileTemplate("HexaTilesTexturedMat");
+
+    /// <summary>Tile materials draw over the surface chunks, so they come one step later in the queue.</summary>
+    private Material NewTileTemplate(string name)
+    {
+        var template = new Material { Name = name, RenderQueue = Material.OpaqueQueue + 1 };
+        UpdateTransparencyAndLightingMat(template);
+        return template;
+    }
 
     /// <summary>The shared tile material of a colour, or of a texture tinted with a colour.</summary>
     public Material GetCachedMaterial(Vector4 color, Texture? texture = null)

@@ -169,6 +169,8 @@ public sealed partial class Quorvane
     /// <summary>Makes the sphere ready and builds it; later setting changes apply at once.</summary>
     public void Init()
     {
+        InitScenePart();
+        highlightMaterial ??= NewHighlightMaterial();
         if (textures.Length < MAX_TEXTURES) Array.Resize(ref _textures, MAX_TEXTURES);
         initialised = true;
         UpdateMaterialProperties();
@@ -183,7 +185,7 @@ public sealed partial class Quorvane
         shouldUpdateMaterialProperties = false;
         _numDivisions = Math.Clamp(_numDivisions, 1, SphereBuilder.MaxDivisions);
         _tileTextureSize = ClampTextureSize(_tileTextureSize);
-        BeforeApplySettings();
+        MoveCameraForInvertedMode();
         if (NeedsGenerate()) Generate();
         else ApplySettingsWithoutGenerate();
         AfterApplySettings();
@@ -203,7 +205,7 @@ public sealed partial class Quorvane
         || currentInvertedMode != _invertedMode
         || currentBevel != _bevel;
 
-    partial void BeforeApplySettings();
+    partial void InitScenePart();
 
     partial void ApplySettingsWithoutGenerate();
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessera.Engine.Scenes;
 using Tessera.Game.Sphere.Geometry;
 
 namespace Tessera.Game.Sphere;
@@ -8,7 +9,7 @@ namespace Tessera.Game.Sphere;
 /// 10n² + 2 tiles for n divisions, radius 0.5 in its local space. Every tile operation checks its
 /// indices first and, for a bad tile or corner index, changes nothing and returns a neutral value.
 /// </summary>
-public sealed partial class Quorvane
+public sealed partial class Quorvane : Component
 {
     public const int MAX_TEXTURES = 255;
 
@@ -70,11 +71,11 @@ public sealed partial class Quorvane
     internal ref TileData Data(int tileIndex) => ref _tileData[tileIndex];
 
     /// <summary>The sphere's local-to-world matrix (row vectors).</summary>
-    internal Matrix4x4 LocalToWorld => _localToWorld;
+    internal Matrix4x4 LocalToWorld => HasObject ? Transform.LocalToWorldMatrix : _localToWorld;
 
-    internal Matrix4x4 WorldToLocal => Matrix4x4.Invert(_localToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
+    internal Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
 
-    internal Vector3 WorldPosition => _localToWorld.Translation;
+    internal Vector3 WorldPosition => LocalToWorld.Translation;
 
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
 
