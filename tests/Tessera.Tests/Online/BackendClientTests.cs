@@ -8,7 +8,7 @@ namespace Tessera.Tests.Online;
 public sealed class BackendClientTests : IDisposable
 {
     private const string Body = "{\"probe\":\"\u00e9t\u00e9 \u2713\"}";
-    private readonly BackendFixture _backend = new(BackendFixture.ShortTimeout);
+    private readonly BackendFixture _backend = new();
 
     public void Dispose() => _backend.Dispose();
 
@@ -94,6 +94,7 @@ public sealed class BackendClientTests : IDisposable
     [Fact]
     public void A_server_that_never_answers_in_time_gives_connection_error_after_three_time_outs()
     {
+        _backend.UseTimeout(BackendFixture.ShortTimeout);
         _backend.Server.InjectFault(new FakeFault(FaultKind.Delay) { Delay = TimeSpan.FromSeconds(3) }, times: 3);
         var clock = System.Diagnostics.Stopwatch.StartNew();
 

@@ -35,9 +35,11 @@ public sealed class SyncFaultTests : IDisposable
         Assert.Equal(BackendResult.SUCCESSFUL, _sync.Upload().Result);
         ServerEventQueue.Add(ServerEventQueue.Create("Prestige", string.Empty, "1"), uploadNow: false);
         ServerEventQueue.Add(ServerEventQueue.Create("Watched_Ad", "{}", "BOOSTER_X2"), uploadNow: false);
-        _sync.Server.InjectFault(new FakeFault(kind) { Delay = TimeSpan.FromSeconds(2), ProcessRequest = serverDidTheWork }, times: expected == BackendResult.CONNECTION_ERROR ? 3 : 1);
+        _sync.Server.InjectFault(new FakeFault(kind) { Delay = TimeSpan.FromSeconds(3), ProcessRequest = serverDidTheWork }, times: expected == BackendResult.CONNECTION_ERROR ? 3 : 1);
+        if (kind == FaultKind.Delay) _sync.UseTimeout(BackendFixture.ShortTimeout);
 
         var (result, response) = _sync.Upload();
+        _sync.UseTimeout(BackendSettings.DefaultTimeout);
 
         Assert.Equal(expected, result);
         Assert.NotNull(response);

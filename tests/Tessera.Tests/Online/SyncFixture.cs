@@ -13,9 +13,9 @@ internal sealed class SyncFixture : IDisposable
 {
     private readonly BackendFixture _backend;
 
-    public SyncFixture(TimeSpan? timeout = null)
+    public SyncFixture()
     {
-        _backend = new BackendFixture(timeout ?? BackendFixture.ShortTimeout);
+        _backend = new BackendFixture();
         Device = new Device("A");
         Use(Device);
     }
@@ -25,6 +25,8 @@ internal sealed class SyncFixture : IDisposable
     public Device Device { get; private set; }
 
     public TestSyncHost Host => Device.Host;
+
+    public void UseTimeout(TimeSpan timeout) => _backend.UseTimeout(timeout);
 
     public void Use(Device device)
     {
