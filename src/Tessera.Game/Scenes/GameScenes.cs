@@ -11,7 +11,10 @@ public static class GameScenes
     public const int GameSceneIndex = GameHandler.GameSceneIndex;
     public const int DemoSceneIndex = 100;
 
-    private static readonly Dictionary<string, Action<Scene>> Demos = new(StringComparer.OrdinalIgnoreCase);
+    private static readonly Dictionary<string, Action<Scene>> Demos = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["sphere"] = Sphere.Demos.SphereDemo.Build,
+    };
 
     /// <summary>Demo scenes add themselves here by name (the host's --scene flag).</summary>
     public static void RegisterDemo(string name, Action<Scene> build) => Demos[name] = build;

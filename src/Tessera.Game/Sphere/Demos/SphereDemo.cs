@@ -1,0 +1,132 @@
+using System.Numerics;
+using Tessera.Engine.Diagnostics;
+using Tessera.Engine.Platform;
+using Tessera.Engine.Scenes;
+using Tessera.Engine.Timing;
+
+namespace Tessera.Game.Sphere.Demos;
+
+/// <summary>
+/// Shows the sphere at work: coloured and raised tiles, one tile rising and falling with its neighbours,
+/// a new random path every few seconds that the sphere turns to, and the pointer: hover highlights,
+/// a click paints the tile, a drag turns the sphere, the wheel zooms.
+/// </summary>
+public sealed class SphereDemo : Component
+{
+    private static readonly Vector4 PathColor = Vector4.One;
+    private static readonly Vector4 StartColor = new(1, 0, 0, 1);
+    private static readonly Vector4 EndColor = new(0, 1, 0, 1);
+    private static readonly Vector4 PaintColor = new(0.9f, 0.15f, 0.1f, 1);
+
+    private Quorvane? _hexa;
+    private Random _random = new(7);
+    private int _animateTileIndex = -1;
+    private double _nextPathTime;
+
+    /// <summary>Seconds between two random paths.</summary>
+    public float PathInterval { get; set; } = 4f;
+
+    /// <summary>Seed of the demo's colours, heights and paths.</summary>
+    public int Seed { get; set; } = 7;
+
+    protected override void Start()
+    {
+        _hexa = Quorvane.GetInstance("Quorvane");
+        if (_hexa is null)
+        {
+            Log.Error("Sphere demo: no sphere named \"Quorvane\" in the scene.");
+            return;
+        }
+
+        _random = new Random(Seed);
+        _hexa.OnTileClick += tile => _hexa.SetTileColor(tile, PaintColor, false);
+        _hexa.OnDragStart += () => Log.Info("Drag starts");
+        _hexa.OnDragEnd += () => Log.Info("Drag ends");
+        Colorize();
+        RandomExtrusion();
+        _nextPathTime = Time.TotalTime + 0.5;
+    }
+
+    protected override void Update()
+    {
+        if (_hexa is null) return;
+        if (_hexa.IsValidTile(_animateTileIndex))
+        {
+            float t = (float)Time.TotalTime;
+            _hexa.SetTileExtrudeAmount(_animateTileIndex, SphereMath.PingPong(t, 1f));
+            _hexa.SetTileExtrudeAmount(_hexa.GetTileNeighbours(_animateTileIndex), SphereMath.PingPong(t - 0.1f, 1f));
+        }
+
+        if (Time.TotalTime >= _nextPathTime)
+        {
+            _nextPathTime = Time.TotalTime + PathInterval;
+            RandomPath();
+        }
+    }
+
+    /// <summary>Seven of sixteen random colours, one per tile.</summary>
+    private void Colorize()
+    {
+        var colors = Enumerable.Range(0, 16)
+            .Select(_ => new Vector4(_random.NextSingle(), _random.NextSingle(), _random.NextSingle(), 1f))
+            .ToArray();
+        for (int t = 0; t < _hexa!.tileCount; t++) _hexa.SetTileColor(t, colors[_random.Next(0, 7)], false);
+    }
+
+    /// <summary>Some tiles raised in shades of green, the rest low and blue as water.</summary>
+    private void RandomExtrusion()
+    {
+        var hexa = _hexa!;
+        for (int t = 0; t < hexa.tileCount; t++)
+        {
+            float v = _random.NextSingle();
+            bool land = v > 0.55f;
+            hexa.SetTileExtrudeAmount(t, land ? (v - 0.55f) * 2f : 0f);
+            hexa.SetTileColor(t, land ? new Vector4(0.2f, 0.35f + v * 0.5f, 0.15f, 1f) : new Vector4(0f, 0.411f, 0.58f, 1f), false);
+        }
+
+        _animateTileIndex = _random.Next(0, hexa.tileCount - 1);
+    }
+
+    private void RandomPath()
+    {
+        var hexa = _hexa!;
+        hexa.ClearTiles(true, false, false);
+        int start = _random.Next(0, hexa.tileCount - 1), end = _random.Next(0, hexa.tileCount - 1);
+        var path = hexa.FindPath(start, end);
+        if (path is null) return;
+        hexa.SetTileColor(path, PathColor, true);
+        hexa.SetTileColor(start, StartColor, true);
+        hexa.SetTileColor(end, EndColor, true);
+        hexa.FlyTo(end, 2f, Vector3.Zero);
+    }
+
+    /// <summary>The scene: a camera, a light, the sphere and this demo.</summary>
+    public static void Build(Scene scene)
+    {
+        var cameraObject = new GameObject("Main Camera");
+        cameraObject.Transform.Position = new Vector3(0, 0, -2.2f);
+        cameraObject.AddComponent<Engine.Rendering.Camera>().fieldOfView = 50f;
+
+        var lightObject = new GameObject("Light");
+        lightObject.Transform.EulerAngles = new Vector3(35f, 30f, 0f);
+        lightObject.AddComponent<Engine.Rendering.Light>();
+
+        var sphereObject = new GameObject("Quorvane");
+        sphereObject.AddComponent(new Quorvane
+        {
+            numDivisions = 16,
+            extruded = true,
+            bevel = true,
+            lighting = true,
+            ambientColor = new Vector4(0.35f, 0.35f, 0.4f, 1f),
+            wireframeColor = new Vector4(0.1f, 0.1f, 0.1f, 1f),
+            interactionEnabled = true,
+            rotationEnabled = true,
+            rotationAxisAllowed = ROTATION_AXIS_ALLOWED.STRAIGHT,
+        });
+
+        new GameObject("Sphere Demo").AddComponent<SphereDemo>();
+        Log.Info($"Sphere demo: {Screen.Width}×{Screen.Height}; hover to highlight, click to paint, drag to turn, wheel to zoom.");
+    }
+}
