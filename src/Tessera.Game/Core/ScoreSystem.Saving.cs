@@ -8,7 +8,6 @@ public static partial class ScoreSystem
     public static void Save()
     {
         if (!_initialised) return;
-        _autosaveTimer = 0f;
         SaveDataStore.SetCurrentScore(CurrentScore);
         SaveDataStore.SetTotalScore(LifetimeScore);
         SaveDataStore.SetPremiumCurrency(PremiumCurrency);

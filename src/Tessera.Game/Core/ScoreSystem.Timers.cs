@@ -41,9 +41,12 @@ public static partial class ScoreSystem
                 AddPremiumCurrency(IncomeSource.PASSIVE, 1, ignoreCap: false, delay: 0f, saveNow: true, onFinished: null);
         }
 
+        // Every minute of play, however often the values were saved in between (every purchase saves
+        // them): the store only reaches the device when something writes it.
         _autosaveTimer += delta;
         if (_autosaveTimer > AutosaveSeconds)
         {
+            _autosaveTimer = 0f;
             Save();
             SaveDataStore.Save();
         }
