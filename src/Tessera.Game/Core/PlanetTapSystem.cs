@@ -86,6 +86,9 @@ public static partial class PlanetTapSystem
         }
     }
 
+    /// <summary>A press from the input source (benchmarks drive it without a scene).</summary>
+    internal static void Press(PointerEventArgs press) => OnPress(press);
+
     private static void OnPress(PointerEventArgs press)
     {
         if (UiHitTest(press.ScreenPosition))
@@ -99,7 +102,7 @@ public static partial class PlanetTapSystem
         if (TapsLastSecond.Count >= GameBalance.GetMaxTapsPerSecond()) return;
 
         ScoreSystem.AddScore(ScoreSystem.GetTapScore());
-        if (GameLinks.Random.Value() <= GameBalance.GetTapPremiumChance(GameHandler.GetCurrentPlanetIndex()))
+        if (GameLinks.Random.Value() <= GameBalance.GetTapPremiumChance(GameLinks.CurrentPlanetIndex()))
             ScoreSystem.AddPremiumCurrency(IncomeSource.TAPS, 1, ignoreCap: false, delay: 0f, saveNow: true, onFinished: null);
 
         if (!ActivePointers.Contains(press.PointerId)) ActivePointers.Add(press.PointerId);

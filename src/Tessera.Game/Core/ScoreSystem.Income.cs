@@ -84,7 +84,7 @@ public static partial class ScoreSystem
         }
         else
         {
-            var shown = GetScorePerSecond(GameHandler.GetCurrentPlanetIndex(), true, true, true) * GravityMultiplier + tapIncome;
+            var shown = GetScorePerSecond(GameLinks.CurrentPlanetIndex(), true, true, true) * GravityMultiplier + tapIncome;
             if (shown == ShownPlanetIncome) return;
             ShownPlanetIncome = shown;
             PlanetIncomeChanged.Raise(shown);
@@ -93,8 +93,8 @@ public static partial class ScoreSystem
 
     private static void EnsureIncomeCache()
     {
-        var lastUnlocked = GameHandler.GetLastUnlockedPlanetIndex();
-        var group = GameHandler.GetAbTestGroup();
+        var lastUnlocked = GameLinks.LastUnlockedPlanetIndex();
+        var group = GameLinks.AbTestGroup();
         if (!_incomeDirty && lastUnlocked == _cachedLastUnlockedPlanet && group == _cachedGroup) return;
         for (var planet = 0; planet < GameBalance.PlanetCount; planet++)
         {

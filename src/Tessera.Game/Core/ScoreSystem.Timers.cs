@@ -20,6 +20,9 @@ public static partial class ScoreSystem
 
     public static bool IsFirstPremiumArmed => _firstPremiumArmed;
 
+    /// <summary>The per-frame step (benchmarks drive it without a scene).</summary>
+    internal static void Tick(float delta) => OnUpdate(delta);
+
     private static void OnUpdate(float delta)
     {
         _tickAccumulator += delta;
@@ -36,7 +39,7 @@ public static partial class ScoreSystem
         _passiveTimer -= rate * delta;
         if (_passiveTimer < 0f)
         {
-            _passiveTimer = GameBalance.GetPassivePremiumInterval(GameHandler.GetCurrentPlanetIndex());
+            _passiveTimer = GameBalance.GetPassivePremiumInterval(GameLinks.CurrentPlanetIndex());
             if (LastIncomeAmount > 0)
                 AddPremiumCurrency(IncomeSource.PASSIVE, 1, ignoreCap: false, delay: 0f, saveNow: true, onFinished: null);
         }
@@ -55,7 +58,7 @@ public static partial class ScoreSystem
     /// <summary>At game start: the passive timer is drawn once per process and given at least 3 s; the cap is recomputed, its count kept.</summary>
     private static void StartPremiumTimers()
     {
-        var planet = GameHandler.GetCurrentPlanetIndex();
+        var planet = GameLinks.CurrentPlanetIndex();
         if (!_passiveTimerSet)
         {
             _passiveTimer = GameBalance.GetPassivePremiumInterval(planet);
@@ -70,7 +73,7 @@ public static partial class ScoreSystem
     private static void StartCapWindow()
     {
         _capWindowTimer = GameBalance.GetFreeCapWindow();
-        _capLimit = GameBalance.GetFreePremiumCap(GameHandler.GetCurrentPlanetIndex());
+        _capLimit = GameBalance.GetFreePremiumCap(GameLinks.CurrentPlanetIndex());
         _capCount = 0;
     }
 

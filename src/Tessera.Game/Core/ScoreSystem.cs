@@ -126,6 +126,8 @@ public static partial class ScoreSystem
 
     private static void OnGameStarted()
     {
+        // Every model has loaded its levels by now; a cache built during the start-up order may predate some.
+        InvalidateIncome();
         ScoreChanged.Raise(CurrentScore);
         LifetimeScoreChanged.Raise(LifetimeScore);
         StartPremiumTimers();

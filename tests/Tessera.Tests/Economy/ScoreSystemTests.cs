@@ -25,6 +25,22 @@ public sealed class ScoreSystemTests : GameEconomyFixture
     }
 
     [Fact]
+    public void StoredLevelsMatterAndPrestigeCountFromTheFirstFrame()
+    {
+        Store.SetInt("UL_0_I_0", 10);
+        Store.SetInt("UL_0_I_1", 3);
+        Store.SetInt("DTUL_0", 4);
+        Store.SetInt("CPML_0", 2);
+        Store.SetInt("PPL", 1);
+        Store.SetDouble("PPM", 0.25);
+        Start();
+        var upgrades = 10 * GameBalance.GetBaseOutput(0) + 3 * GameBalance.GetBaseOutput(1);
+        Assert.Equal(upgrades * GameBalance.GetMatterMultiplier(0, 2) * 1.25, ScoreSystem.GetScorePerSecond(-1, true, true, true), 9);
+        Assert.Equal(upgrades, ScoreSystem.GetScorePerSecond(0, false, false, false), 9);
+        Assert.Equal(1.25 * 16 * GameBalance.GetMatterGlobalMultiplier(), ScoreSystem.GetTapScore(), 9);
+    }
+
+    [Fact]
     public void AnUpgradePurchasePaysAStepAtOnceAndTheTapUpgradeDoesNot()
     {
         Start();

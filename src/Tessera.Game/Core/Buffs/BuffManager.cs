@@ -104,6 +104,9 @@ public static class BuffManager
 
     public static void UnsubscribeBuffRemoved(Action<Buff> handler) => BuffRemoved.Remove(handler);
 
+    /// <summary>The per-frame step (benchmarks drive it without a scene).</summary>
+    internal static void Tick(float delta) => OnUpdate(delta);
+
     private static void OnUpdate(float delta)
     {
         _accumulator += delta;
