@@ -27,19 +27,16 @@ public static class TilePlacement
     {
         if (tile < 0 || tile >= sphere.tileCount) return;
         _ = snapRotationToVertex0;
-        sphere.SetLocalToWorld(sphereTransform.LocalToWorldMatrix);
+        // Worked out in the sphere's own space, so the result is the same wherever the planet happens to
+        // be turned, pulsed or shaken at the moment: a decoration placed during play sits exactly where a
+        // reload with the same levels puts it. Distances given in the planet's scale divide back by it.
         var t = decoration.Transform;
-        var centre = sphereTransform.Position;
-        var p = sphere.GetTileCenter(tile, true, false, fitToSphereSurface);
-        var a = altitude * scaleOffset;
-        if (a != 0f) p += a * Vector3.Normalize(p - centre);
-
-        t.Position = p;
-        t.Position += t.Up * -(0.0025f * scaleOffset);
-        t.SetParent(sphereTransform, true);
-
-        var outward = t.Position - centre;
-        if (outward.LengthSquared() > 1e-12f) t.Rotation = Transform.LookRotation(outward, Vector3.UnitY);
+        t.SetParent(sphereTransform, false);
+        var p = sphere.GetTileCenter(tile, false, false, fitToSphereSurface);
+        if (altitude != 0f && p.LengthSquared() > 1e-12f) p += altitude * Vector3.Normalize(p);
+        p += Vector3.UnitY * -0.0025f;
+        t.LocalPosition = p;
+        t.LocalRotation = p.LengthSquared() > 1e-12f ? Transform.LookRotation(p, Vector3.UnitY) : Quaternion.Identity;
         t.Rotate(Vector3.UnitX, 90f);
         t.Rotate(Vector3.UnitY, decoration.RotateBy90Degrees ? 90f : 180f);
         decoration.TileIndex = tile;
@@ -51,18 +48,16 @@ public static class TilePlacement
         var s = meshSize > 0f ? decoration.ScaleOffset * (scaleRatio * scaleOffset * (tileSize / (meshSize * 1.75f))) : decoration.ScaleOffset;
         t.LocalScale = new Vector3(s);
 
-        if (!decoration.SkipPivotAdjust)
-        {
-            t.Position += t.Up * (t.LocalScale.Y * MathF.Abs(decoration.Mesh.BoundsMin.Y) * scaleOffset);
-        }
+        var up = Vector3.Transform(Vector3.UnitY, t.LocalRotation);
+        if (!decoration.SkipPivotAdjust) t.LocalPosition += up * (t.LocalScale.Y * MathF.Abs(decoration.Mesh.BoundsMin.Y));
 
         var offset = decoration.OffsetPosition;
         if (offset != Vector3.Zero)
         {
-            var k = 0.05f * scaleOffset;
-            t.Position += t.Up * (k * offset.Y);
-            t.Position += t.Right * (k * offset.X);
-            t.Position += t.Forward * (k * offset.Z);
+            const float k = 0.05f;
+            var right = Vector3.Transform(Vector3.UnitX, t.LocalRotation);
+            var forward = Vector3.Transform(Vector3.UnitZ, t.LocalRotation);
+            t.LocalPosition += up * (k * offset.Y) + right * (k * offset.X) + forward * (k * offset.Z);
         }
     }
 
