@@ -87,6 +87,8 @@ public sealed partial class Planet
     }
 
     /// <summary>The safe area changed: while the menu is open the planet moves to its new raised position at once.</summary>
+    public void OnSafeAreaChanged(PixelRect area) => OnSafeAreaChanged();
+
     public void OnSafeAreaChanged()
     {
         if (!IsMenuOpenOrOpening()) return;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessera.Engine.Timing;
 using Tessera.Engine.Tweens;
 using Tessera.Game.Core;
+using Tessera.Game.Core.Input;
 
 namespace Tessera.Game.Planet;
 
@@ -48,6 +49,8 @@ public sealed partial class Planet
     public Action? PlayTapHaptic { get; set; }
 
     /// <summary>An accepted tap on the planet: pulse, touch sound and haptic.</summary>
+    public void OnPlanetTapped(PointerEventArgs args) => OnPlanetTapped();
+
     public void OnPlanetTapped()
     {
         RequestPulse();

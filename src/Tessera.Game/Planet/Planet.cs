@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tessera.Engine.Diagnostics;
-using Tessera.Engine.Platform;
 using Tessera.Engine.Scenes;
 using Tessera.Game.Core;
 using Tessera.Engine.Timing;
@@ -22,7 +21,6 @@ public sealed partial class Planet : Component
 
     private Transform? _pulseTransform;
     private bool _initialised;
-    private bool _subscribed;
 
     /// <summary>The rotation component, enabled when the view starts.</summary>
     public Component? PlanetRotation { get; set; }
@@ -37,6 +35,9 @@ public sealed partial class Planet : Component
     public Func<bool> ShowsBannerAds { get; set; } = () => false;
 
     public bool IsInitialised => _initialised;
+
+    /// <summary>Where the tap intensity comes from each frame (the tap rules); none keeps what was written.</summary>
+    public Func<float>? TapIntensitySource { get; set; }
 
     /// <summary>How far the renderer draws shadows.</summary>
     public float ShadowDistance { get; private set; } = RestShadowDistance;
@@ -54,8 +55,8 @@ public sealed partial class Planet : Component
         _pulseTransform = FindPulseTransform();
         UpgradeLevels.SubscribeUpgradeChanged(OnUpgradePurchased);
         GameReferences.Instance?.TheGameHandler?.AddGameStartedListener(OnGameStarted);
-        Screen.Resized += OnSafeAreaChanged;
-        _subscribed = true;
+        PlanetTapSystem.SubscribeTapped(OnPlanetTapped);
+        GameSettings.AddSafeAreaChangedListener(OnSafeAreaChanged);
         if (PlanetRotation is not null) PlanetRotation.Enabled = true;
         ShadowDistance = RestShadowDistance;
         _initialised = true;
@@ -66,14 +67,12 @@ public sealed partial class Planet : Component
 
     protected override void Update()
     {
-        if (_initialised) OnUpdate(Time.DeltaTime);
+        if (!_initialised) return;
+        if (TapIntensitySource is not null) TapIntensityTarget = TapIntensitySource();
+        OnUpdate(Time.DeltaTime);
     }
 
-    protected override void OnDestroy()
-    {
-        Tweener.Cancel(_moveTweenId);
-        if (_subscribed) Screen.Resized -= OnSafeAreaChanged;
-    }
+    protected override void OnDestroy() => Tweener.Cancel(_moveTweenId);
 
     /// <summary>The first child of the root's first child carries the pulse.</summary>
     private Transform? FindPulseTransform()
