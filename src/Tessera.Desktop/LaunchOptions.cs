@@ -21,6 +21,12 @@ public sealed class LaunchOptions
 
     public bool ShowHelp { get; private set; }
 
+    /// <summary>Developer: build the planet from this seed headless, print its digest and exit.</summary>
+    public int? PlanetDigestSeed { get; private set; }
+
+    /// <summary>Upgrade levels placed on the planet of a digest run.</summary>
+    public int DigestLevels { get; private set; }
+
     public bool IsScreenshotRun => ScreenshotFile is not null;
 
     public const string HelpText = """
@@ -34,6 +40,9 @@ public sealed class LaunchOptions
           --backend URL           backend base address (https://, or http:// on a loopback host)
           --scene NAME            open a demo scene instead of the game (sphere)
           --planet N              developer: play planet N (0 to 5) regardless of the save
+          --planet-digest SEED    developer: build planet --planet N (default 0) from SEED without a window,
+                                  print a digest of its tiles and decorations, exit
+          --levels N              developer: upgrade levels placed by --planet-digest (default 0)
           --help                  show this text
         """;
 
@@ -88,6 +97,14 @@ public sealed class LaunchOptions
                 case "--planet":
                     if (int.TryParse(Next(), out var p) && p is >= 0 and <= 5) o.Planet = p;
                     else Fail(ref error, "--planet takes a planet index from 0 to 5");
+                    break;
+                case "--planet-digest":
+                    if (int.TryParse(Next(), out var seed)) o.PlanetDigestSeed = seed;
+                    else Fail(ref error, "--planet-digest takes a whole-number seed");
+                    break;
+                case "--levels":
+                    if (int.TryParse(Next(), out var levels) && levels is >= 0 and <= 100000) o.DigestLevels = levels;
+                    else Fail(ref error, "--levels takes a whole number from 0 to 100000");
                     break;
                 default:
                     Fail(ref error, $"unknown option '{a}' (see --help)");

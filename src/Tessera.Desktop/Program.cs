@@ -15,6 +15,12 @@ if (options.ShowHelp)
     return 0;
 }
 
+if (options.PlanetDigestSeed is { } digestSeed)
+{
+    Console.WriteLine(Tessera.Game.Planet.PlanetDigestRun.Run(options.Planet ?? 0, digestSeed, options.DigestLevels));
+    return 0;
+}
+
 if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
     && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
 {
