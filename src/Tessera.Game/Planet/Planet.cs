@@ -36,9 +36,6 @@ public sealed partial class Planet : Component
 
     public bool IsInitialised => _initialised;
 
-    /// <summary>Where the tap intensity comes from each frame (the tap rules); none keeps what was written.</summary>
-    public Func<float>? TapIntensitySource { get; set; }
-
     /// <summary>How far the renderer draws shadows.</summary>
     public float ShadowDistance { get; private set; } = RestShadowDistance;
 
@@ -68,7 +65,6 @@ public sealed partial class Planet : Component
     protected override void Update()
     {
         if (!_initialised) return;
-        if (TapIntensitySource is not null) TapIntensityTarget = TapIntensitySource();
         OnUpdate(Time.DeltaTime);
     }
 

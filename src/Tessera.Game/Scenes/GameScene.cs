@@ -22,7 +22,6 @@ public static class GameScene
         new GameObject("EngineMessageRelay").AddComponent<EngineMessageRelay>();
         var planet = PlanetRig.Build();
         planet.Generator.IsNewPlayer = IsNewPlayer;
-        planet.Planet.TapIntensitySource = () => PlanetTapSystem.TapIntensity;
         references.ThePlanetGenerator = planet.Generator;
         references.ThePlanet = planet.Planet;
 
