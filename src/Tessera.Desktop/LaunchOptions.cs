@@ -27,6 +27,8 @@ public sealed class LaunchOptions
     /// <summary>Upgrade levels placed on the planet of a digest run.</summary>
     public int DigestLevels { get; private set; }
 
+    public bool LevelsGiven { get; private set; }
+
     public bool IsScreenshotRun => ScreenshotFile is not null;
 
     public const string HelpText = """
@@ -42,7 +44,8 @@ public sealed class LaunchOptions
           --planet N              developer: play planet N (0 to 5) regardless of the save
           --planet-digest SEED    developer: build planet --planet N (default 0) from SEED without a window,
                                   print a digest of its tiles and decorations, exit
-          --levels N              developer: upgrade levels placed by --planet-digest (default 0)
+          --levels N              developer: decorations placed at start, as if N upgrade levels were bought
+                                  (the game and --planet-digest; default: the saved levels, 0 for a digest)
           --help                  show this text
         """;
 
@@ -103,7 +106,11 @@ public sealed class LaunchOptions
                     else Fail(ref error, "--planet-digest takes a whole-number seed");
                     break;
                 case "--levels":
-                    if (int.TryParse(Next(), out var levels) && levels is >= 0 and <= 100000) o.DigestLevels = levels;
+                    if (int.TryParse(Next(), out var levels) && levels is >= 0 and <= 100000)
+                    {
+                        o.DigestLevels = levels;
+                        o.LevelsGiven = true;
+                    }
                     else Fail(ref error, "--levels takes a whole number from 0 to 100000");
                     break;
                 default:

@@ -34,6 +34,7 @@ var boot = new BootOptions
     BackendUrl = options.BackendUrl,
     DemoScene = options.Scene,
     PlanetOverride = options.Planet,
+    DecorationLevelsOverride = options.LevelsGiven ? options.DigestLevels : null,
 };
 
 try

@@ -50,6 +50,17 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>A quad whose corners a and d take <paramref name="near"/> and b and c take <paramref name="far"/>.</summary>
+    public MeshBuilder GradientQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector4 near, Vector4 far)
+    {
+        Triangle(a, b, c, near);
+        _colors[^2] = far;
+        _colors[^1] = far;
+        Triangle(a, c, d, near);
+        _colors[^2] = far;
+        return this;
+    }
+
     public MeshBuilder Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector4 color) =>
         Triangle(a, b, c, color).Triangle(a, c, d, color);
 

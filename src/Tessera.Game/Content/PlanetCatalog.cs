@@ -25,8 +25,11 @@ public static partial class PlanetCatalog
             OffsetPosition = offset,
         };
 
-    private static DecorationTemplate Glowing(ProceduralMesh mesh, Vector3 emissive, float scale = 1f) =>
-        new(mesh.Name, mesh, ContentMaterials.Decoration(mesh.Name, emissive)) { ScaleOffset = scale };
+    private static DecorationTemplate Glowing(ProceduralMesh mesh, Vector3 emissive, float scale = 1f, Vector3 offset = default) =>
+        new(mesh.Name, mesh, ContentMaterials.Decoration(mesh.Name, emissive)) { ScaleOffset = scale, OffsetPosition = offset };
+
+    /// <summary>Water decorations are placed well above the sea surface; this brings them down onto it.</summary>
+    private static readonly Vector3 OnTheWater = new(0f, -1.3f, 0f);
 
     /// <summary>A tier whose templates are picked uniformly.</summary>
     private static DecorationTierContainer Uniform(int tier, float chance, params DecorationTemplate[] templates) =>

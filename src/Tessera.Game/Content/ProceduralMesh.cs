@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessera.Engine.Rendering;
 
 namespace Tessera.Game.Content;
 
@@ -47,4 +48,22 @@ public sealed class ProceduralMesh
     public Vector3 BoundsSize => BoundsMax - BoundsMin;
 
     public int TriangleCount => Indices.Length / 3;
+
+    private Mesh? _mesh;
+
+    /// <summary>The engine mesh of this shape, made once and shared by every object drawn with it.</summary>
+    public Mesh ToMesh()
+    {
+        if (_mesh is not null) return _mesh;
+        var vertices = new MeshVertex[Positions.Length];
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            vertices[i] = new MeshVertex(Positions[i], Normals[i], ColorBytes.Pack(Colors[i]), Vector2.Zero);
+        }
+
+        var mesh = new Mesh { Name = Name };
+        mesh.Set(vertices, Indices);
+        _mesh = mesh;
+        return mesh;
+    }
 }

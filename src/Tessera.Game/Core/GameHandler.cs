@@ -31,6 +31,9 @@ public sealed partial class GameHandler : Component
     /// <summary>A developer override of the planet to play, applied at each load (null: the stored one).</summary>
     public static int? PlanetOverride { get; set; }
 
+    /// <summary>Developer override of the decorations placed at start (host's --levels); null: the level sum.</summary>
+    public static int? DecorationLevelsOverride { get; set; }
+
     public Planet.Planet? CurrentPlanet { get; private set; }
 
     public static int GetCurrentPlanetIndex() => _currentPlanetIndex;
@@ -136,5 +139,6 @@ public sealed partial class GameHandler : Component
         _lastUnlockedPlanetIndex = 0;
         _abTestGroup = -1;
         PlanetOverride = null;
+        DecorationLevelsOverride = null;
     }
 }

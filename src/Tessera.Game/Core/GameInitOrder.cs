@@ -62,7 +62,7 @@ internal static class GameInitOrder
             return;
         }
 
-        var levelSum = UpgradeLevels.GetUpgradeLevelSum(true, true);
+        var levelSum = GameHandler.DecorationLevelsOverride ?? UpgradeLevels.GetUpgradeLevelSum(true, true);
         generator.Init(levelSum, planetIndex, seed, onBuilt);
     }
 

@@ -17,10 +17,14 @@ public sealed class DecorationObject : Component
     private Vector3 _finalLocalScale;
     private bool _prepared;
 
-    public DecorationObject(DecorationTemplate template)
+    private readonly MeshRenderer? _renderer;
+
+    public DecorationObject(DecorationTemplate template, MeshRenderer? renderer = null)
     {
         Template = template;
         SharedMaterial = template.Material;
+        _renderer = renderer;
+        if (_renderer is not null) _renderer.Enabled = false;
     }
 
     public DecorationTemplate Template { get; }
@@ -36,7 +40,17 @@ public sealed class DecorationObject : Component
     public Material SharedMaterial { get; private set; }
 
     /// <summary>Whether the renderer shows it (hidden from creation until prepared to grow).</summary>
-    public bool RendererEnabled { get; private set; }
+    public bool RendererEnabled
+    {
+        get => _rendererEnabled;
+        private set
+        {
+            _rendererEnabled = value;
+            if (_renderer is not null) _renderer.Enabled = value;
+        }
+    }
+
+    private bool _rendererEnabled;
 
     /// <summary>The tile it stands on, -1 before it is placed.</summary>
     public int TileIndex { get; internal set; } = -1;
@@ -133,5 +147,6 @@ public sealed class DecorationObject : Component
     {
         WindMaterial = material;
         SharedMaterial = material.Material;
+        if (_renderer is not null) _renderer.Material = material.Material;
     }
 }

@@ -45,7 +45,10 @@ public sealed class DecorationTemplate
     public DecorationObject Instantiate(Transform? parent = null)
     {
         var obj = new GameObject(Name, parent) { Layer = Layers.Environment };
-        return obj.AddComponent(new DecorationObject(this));
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = Mesh.ToMesh();
+        renderer.Material = Material;
+        return obj.AddComponent(new DecorationObject(this, renderer));
     }
 
     public override string ToString() => Name;

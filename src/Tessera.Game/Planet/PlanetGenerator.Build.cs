@@ -28,7 +28,6 @@ public sealed partial class PlanetGenerator
         if (WaterMeshRenderer is not null) WaterMeshRenderer.Material = settings.QuorvaneWaterMaterial;
         Quorvane!.defaultShadedColor = settings.QuorvaneDefaultColor;
         Quorvane.UpdateMaterialProperties();
-        SyncSpherePlacement();
         Seed = seed;
         _seededRandom = new PlanetRandom(seed);
 

@@ -267,7 +267,6 @@ public sealed partial class PlanetGenerator
         var tier = tiers[2];
         var templates = tier.DecorationTemplateContainers;
         if (templates.Length == 0) return;
-        SyncSpherePlacement();
         foreach (var tile in extra)
         {
             if (DecorationStandsOn(tile)) continue;

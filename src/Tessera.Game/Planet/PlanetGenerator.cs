@@ -146,7 +146,6 @@ public sealed partial class PlanetGenerator : Component
     public int GetTileAtPosition(Vector3 worldPosition)
     {
         if (Quorvane is null) return -1;
-        SyncSpherePlacement();
         return Quorvane.GetTileAtPos(worldPosition);
     }
 
@@ -160,11 +159,5 @@ public sealed partial class PlanetGenerator : Component
     {
         var corners = CornerCount(tile);
         for (var k = 0; k < corners; k++) Quorvane!.SetTileVertexElevation(tile, k, elevation);
-    }
-
-    /// <summary>Keeps the sphere's world placement in step with its transform for world-space queries.</summary>
-    private void SyncSpherePlacement()
-    {
-        if (Quorvane is not null && QuorvaneTransform is not null) Quorvane.SetLocalToWorld(QuorvaneTransform.LocalToWorldMatrix);
     }
 }

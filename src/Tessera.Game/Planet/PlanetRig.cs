@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tessera.Engine.Scenes;
 using Tessera.Game.Content;
 using Tessera.Game.Sphere;
@@ -42,9 +43,20 @@ public sealed class PlanetRig
         var body = new GameObject("PlanetBody", root.Transform);
         var pulse = new GameObject("PlanetPulse", body.Transform);
         var sphereObject = new GameObject("Quorvane", pulse.Transform);
-        var sphere = new Quorvane { numDivisions = divisions };
-        sphere.Init();
-        var water = sphereObject.AddComponent<WaterSphere>();
+        var sphere = sphereObject.AddComponent(new Quorvane
+        {
+            numDivisions = divisions,
+            style = STYLE.Shaded,
+            lighting = true,
+            ambientColor = new Vector4(0.42f, 0.42f, 0.46f, 1f),
+            smoothness = 8f,
+            gradientIntensity = 0.15f,
+            zoomEnabled = false,
+            highlightEnabled = false,
+        });
+        var water = new GameObject("Sea", sphereObject.Transform).AddComponent<WaterSphere>();
+        var glow = new GameObject("PlanetGlow", root.Transform).AddComponent<PlanetGlow>();
+        glow.Planet = planet;
         var shake = new GameObject("PlanetShake").AddComponent<PlanetShake>();
         shake.Target = sphereObject.Transform;
 

@@ -13,4 +13,7 @@ public sealed record BootOptions
 
     /// <summary>Developer override of the planet to play (0 to 5).</summary>
     public int? PlanetOverride { get; init; }
+
+    /// <summary>Developer override of how many decorations the planet shows at start (the upgrade level sum otherwise).</summary>
+    public int? DecorationLevelsOverride { get; init; }
 }

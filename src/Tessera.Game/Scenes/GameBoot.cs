@@ -30,6 +30,7 @@ public static class GameBoot
         Log.Info($"Data folder: {Paths.DataDirectory}");
         if (!SaveDataStore.IsInitialized) SaveDataStore.Init(new FilePreferenceStore(Paths.StoreFile));
         GameHandler.PlanetOverride = options.PlanetOverride;
+        GameHandler.DecorationLevelsOverride = options.DecorationLevelsOverride;
         Online.BackendClient.Configure(options.BackendUrl);
         GameScenes.Register(options);
     }

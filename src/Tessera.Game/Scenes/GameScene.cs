@@ -21,6 +21,7 @@ public static class GameScene
         references.TheGameHandler = new GameObject("GameHandler").AddComponent<GameHandler>();
         new GameObject("EngineMessageRelay").AddComponent<EngineMessageRelay>();
         var planet = PlanetRig.Build();
+        PlanetStage.Build(planet.Planet);
         planet.Generator.IsNewPlayer = IsNewPlayer;
         references.ThePlanetGenerator = planet.Generator;
         references.ThePlanet = planet.Planet;
