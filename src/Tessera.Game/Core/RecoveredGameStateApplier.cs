@@ -74,7 +74,11 @@ public static class RecoveredGameStateApplier
         ReloadAfterRecovery = DefaultReload;
     }
 
-    private static void DefaultReload() => Log.Info("The recovered state is stored; the game reloads at the next start (no reload is wired).");
+    private static void DefaultReload()
+    {
+        if (GameReferences.Instance?.TheGameHandler is { } driver) driver.ReloadAfterRecovery();
+        else Log.Info("The recovered state is stored; the game picks it up at the next start.");
+    }
 
     private static void WriteKeys(GameState s, bool keepAaa, bool keepAtta)
     {

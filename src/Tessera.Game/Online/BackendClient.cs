@@ -39,7 +39,7 @@ public static class BackendClient
     /// The driver's count of scene teardowns. A reply that arrives after the count changed
     /// reaches nobody, so work from an unloaded scene cannot touch the new one.
     /// </summary>
-    public static Func<int> SceneTeardownCount { get; set; } = static () => 0;
+    public static Func<int> SceneTeardownCount { get; set; } = DriverTeardownCount;
 
     internal static int RetryBudget => _retryBudget;
 
@@ -99,6 +99,7 @@ public static class BackendClient
         _ = Task.Run(async () =>
         {
             var attempt = await BackendTransport.PostAsync(address, task.Json, settings.Timeout).ConfigureAwait(false);
+            if (Volatile.Read(ref _generation) != generation) return;
             MainThreadDispatcher.Post(() =>
             {
                 if (IsCurrent(scenesRestartedCount, generation)) Finish(task, attempt);
@@ -149,12 +150,14 @@ public static class BackendClient
 
     internal static void ResetForTests()
     {
-        _generation++;
+        Interlocked.Increment(ref _generation);
         _settings = BackendSettings.Offline;
         _retryBudget = FullRetryBudget;
         _offlineNoticeLogged = false;
         SceneTeardownCount = static () => 0;
     }
+
+    private static int DriverTeardownCount() => Core.GameHandler.SceneTeardownCount;
 
     private sealed record RequestTask(
         BackendRequestType RequestType,

@@ -13,15 +13,19 @@ internal static class BackendTransport
 {
     internal const int MaxReplyBytes = 8 * 1024 * 1024;
 
-    private static readonly HttpClient Client = CreateClient();
+    private static readonly HttpClient Client = CreateClient(useProxy: true);
 
-    private static HttpClient CreateClient()
+    // A loopback backend (the fake, a local server) is never reached through a configured proxy.
+    private static readonly HttpClient LoopbackClient = CreateClient(useProxy: false);
+
+    private static HttpClient CreateClient(bool useProxy)
     {
         var handler = new SocketsHttpHandler
         {
             AllowAutoRedirect = false,
             AutomaticDecompression = DecompressionMethods.None,
             UseCookies = false,
+            UseProxy = useProxy,
             PooledConnectionLifetime = TimeSpan.FromMinutes(2),
         };
         return new HttpClient(handler)
@@ -44,7 +48,8 @@ internal static class BackendTransport
             content.Headers.ContentEncoding.Add("gzip");
             request.Content = content;
 
-            using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseContentRead, cancel.Token)
+            var client = address.IsLoopback ? LoopbackClient : Client;
+            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseContentRead, cancel.Token)
                 .ConfigureAwait(false);
             var body = await response.Content.ReadAsStringAsync(cancel.Token).ConfigureAwait(false);
             return BackendAttempt.Reply((int)response.StatusCode, body);

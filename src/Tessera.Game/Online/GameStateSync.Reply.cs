@@ -41,6 +41,7 @@ public static partial class GameStateSync
         if (SaveDataStore.GetPlayerName() != name)
         {
             SaveDataStore.SetPlayerName(name);
+            GameSettings.PlayerName = name;
             Raise(PlayerNameChanged, name, nameof(PlayerNameChanged));
         }
 

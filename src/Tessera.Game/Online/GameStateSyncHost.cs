@@ -5,17 +5,18 @@ namespace Tessera.Game.Online;
 
 /// <summary>
 /// What the game-state sync needs from the rest of the game: the driver's running flag, the
-/// popups it opens, the live models that refine the uploaded state. Every member has a stand-in
-/// that works from the store alone (and logs what a missing popup would have shown); the game
-/// driver hands <see cref="GameStateSync.Host"/> a subclass that reaches the real parts.
+/// popups it opens, the live models that refine the uploaded state. The defaults use the driver
+/// and the score system where they are up, the store otherwise, and log what a popup that is not
+/// built yet would have shown; the game hands <see cref="GameStateSync.Host"/> a subclass that
+/// reaches the real popups and live models.
 /// </summary>
 public class GameStateSyncHost
 {
     /// <summary>The driver's flag: the planet is built and the game is playing.</summary>
-    public virtual bool IsGameRunning => false;
+    public virtual bool IsGameRunning => GameHandler.IsGameRunning;
 
     /// <summary>The app version number (the version text without its dots).</summary>
-    public virtual int GameVersion => 0;
+    public virtual int GameVersion => GameSettings.GameVersion;
 
     /// <summary>An identifier of this install that is not tied to the hardware.</summary>
     public virtual string DeviceId => string.Empty;
@@ -28,8 +29,10 @@ public class GameStateSyncHost
     {
     }
 
-    /// <summary>Income per second over every unlocked planet; the stand-in says "some" once any upgrade is owned.</summary>
-    public virtual double ScorePerSecondAllPlanets() => GameStateBuilder.TotalUpgradeLevels() > 0 ? 1 : 0;
+    /// <summary>Income per second over every unlocked planet, with both matter multipliers and the global ones.</summary>
+    public virtual double ScorePerSecondAllPlanets() =>
+        ScoreSystem.IsInitialised ? ScoreSystem.GetScorePerSecond(-1, true, true, true)
+        : GameStateBuilder.TotalUpgradeLevels() > 0 ? 1 : 0;
 
     public virtual bool IsRewardedAdPlaying => false;
 
@@ -60,8 +63,9 @@ public class GameStateSyncHost
     /// <summary>The account is gone: wipe every key and leave the game.</summary>
     public virtual void WipeDataAndQuit()
     {
-        Log.Warning("The account was deleted on the backend; the store is wiped.");
-        SaveDataStore.DeleteAllAndSave();
+        Log.Warning("The account was deleted on the backend; this device's data is wiped.");
+        if (GameReferences.Instance?.TheGameHandler is { } driver) driver.WipeDataAndQuit();
+        else SaveDataStore.DeleteAllAndSave();
     }
 
     public virtual bool NotificationsAvailable => false;

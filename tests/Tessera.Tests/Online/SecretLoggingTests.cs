@@ -40,10 +40,11 @@ public sealed class SecretLoggingTests : IDisposable
 
         var b = new Device("B");
         _sync.Use(b);
-        RecoveryResponse? moved = null;
-        GameStateSync.RequestRecovery(new RecoveryRequest { PlayerUniqueIDPrivate = b.PrivateId, RecoveryCode = firstCode }, (_, r) => moved = r);
+        (BackendResult Result, RecoveryResponse? Reply)? moved = null;
+        GameStateSync.RequestRecovery(new RecoveryRequest { PlayerUniqueIDPrivate = b.PrivateId, RecoveryCode = firstCode }, (r, reply) => moved = (r, reply));
         Pump.Until(() => moved != null);
-        RecoveredGameStateApplier.SetPending(moved!.TheGameState!);
+        Assert.Equal(BackendResult.SUCCESSFUL, moved!.Value.Result);
+        RecoveredGameStateApplier.SetPending(moved.Value.Reply!.TheGameState!);
         RecoveredGameStateApplier.ApplyRecoveredState();
         GameStateSync.Init();
         _sync.Upload();

@@ -24,6 +24,9 @@ internal sealed class SyncFixture : IDisposable
 
     public Device Device { get; private set; }
 
+    /// <summary>Reloads the applier asked for (the scene is not really reloaded in these tests).</summary>
+    public int Reloads { get; private set; }
+
     public TestSyncHost Host => Device.Host;
 
     public void UseTimeout(TimeSpan timeout) => _backend.UseTimeout(timeout);
@@ -34,6 +37,7 @@ internal sealed class SyncFixture : IDisposable
         GameStateSync.ResetForTests();
         ServerEventQueue.ResetForTests();
         RecoveredGameStateApplier.ResetForTests();
+        RecoveredGameStateApplier.ReloadAfterRecovery = () => Reloads++;
         SaveDataStore.ResetForTests();
         SaveDataStore.Init(device.Store);
         Device = device;

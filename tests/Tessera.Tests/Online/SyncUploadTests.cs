@@ -173,6 +173,7 @@ public sealed class SyncUploadTests : IDisposable
         Assert.Equal(account.RecoveryCode, SaveDataStore.GetRecoveryCode());
         Assert.Equal(account.Name, SaveDataStore.GetPlayerName());
         Assert.Equal(new[] { account.Name }, names);
+        Assert.Equal(account.Name, GameSettings.PlayerName);
         Assert.Equal(0, response.PlayerRank);
         Assert.Equal("#1", response.PlayerLiveRankText);
     }

@@ -55,6 +55,6 @@ internal sealed class TestSyncHost : GameStateSyncHost
     public override void WipeDataAndQuit()
     {
         Wipes++;
-        base.WipeDataAndQuit();
+        SaveDataStore.DeleteAllAndSave();
     }
 }
