@@ -43,13 +43,23 @@ internal static class GameInitOrder
         Step("PrivacyConsentManager", () => StandIns.PrivacyConsentManager.Init(
             () => Step("TutorialManager", () => StandIns.SceneServices.Init("TutorialManager"))));
         Step("BackendClient", Online.BackendClient.Init);
-        Step("GameStateSync", StandIns.GameStateSync.Init);
+        Step("GameStateSync", InitGameStateSync);
         Step("LoadingScreen", () => StandIns.SceneServices.Init("LoadingScreen"));
+    }
+
+    /// <summary>The sync starts with the scene and hears the relay's frames, pause, quit and teardown.</summary>
+    private static void InitGameStateSync()
+    {
+        Online.GameStateSync.Init();
+        EngineMessageRelay.AddUpdateListener(_ => Online.GameStateSync.Tick(Tessera.Engine.Timing.Time.UnscaledDeltaTime));
+        EngineMessageRelay.AddPauseListener(Online.GameStateSync.OnPause);
+        EngineMessageRelay.AddQuitListener(Online.GameStateSync.OnQuit);
+        EngineMessageRelay.AddTeardownListener(Online.GameStateSync.OnTeardown);
     }
 
     public static void OnLoggedOut()
     {
-        StandIns.GameStateSync.SetLoggedOut();
+        Online.GameStateSync.SetLoggedOut();
         StandIns.PopupsManager.OpenPopup("LOGGED_OUT", null, true, false);
     }
 

@@ -32,6 +32,8 @@ public abstract class GameSceneFixture : IDisposable
         MatterLevels.ResetForTests();
         GameHandler.PathTrace.Clear();
         EconomyReset.ResetAll();
+        Game.Online.GameStateSync.ResetForTests();
+        Game.Online.BackendClient.ResetForTests();
     }
 
     protected void StartGame(IPreferenceStore store)
