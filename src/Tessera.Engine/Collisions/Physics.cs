@@ -14,8 +14,11 @@ public static class Physics
         hit = default;
         bool found = false;
         if (!(maxDistance >= 0)) return false;
-        foreach (var collider in Collider.All)
+        // By index: taps cast a ray each, and an interface enumerator would allocate every time.
+        var colliders = Collider.All;
+        for (var i = 0; i < colliders.Count; i++)
         {
+            var collider = colliders[i];
             if (!collider.IsActiveAndEnabled || (layerMask & (1 << collider.GameObject.Layer)) == 0) continue;
             if (collider.Raycast(ray, maxDistance, out var h) && (!found || h.Distance < hit.Distance))
             {

@@ -9,7 +9,7 @@ namespace Tessera.Game.Core;
 public static partial class PlanetTapSystem
 {
     private static Func<Vector2, bool> _uiHitTest = AnyUiElementAt;
-    private static IPlanetHitTest _planetHitTest = new SphereRayHitTest();
+    private static IPlanetHitTest _planetHitTest = DefaultHitTest();
 
     /// <summary>
     /// Whether a screen point lies on a UI element that takes pointer input: by default any element the
@@ -21,11 +21,11 @@ public static partial class PlanetTapSystem
         set => _uiHitTest = value ?? AnyUiElementAt;
     }
 
-    /// <summary>The scene's hit test for presses; the planet scene replaces the stand-in sphere with its colliders.</summary>
+    /// <summary>The scene's hit test for presses: the main camera's ray against the colliders, or a stand-in sphere while the scene has no camera.</summary>
     public static IPlanetHitTest PlanetHitTest
     {
         get => _planetHitTest;
-        set => _planetHitTest = value ?? new SphereRayHitTest();
+        set => _planetHitTest = value ?? DefaultHitTest();
     }
 
     /// <summary>Whether the pointer is over a UI element: the finger <paramref name="pointerId"/> on phones, the mouse elsewhere.</summary>
@@ -39,6 +39,8 @@ public static partial class PlanetTapSystem
 
         return false;
     }
+
+    private static IPlanetHitTest DefaultHitTest() => new CameraRaycastHitTest(new SphereRayHitTest());
 
     private static bool AnyUiElementAt(Vector2 position) =>
         UiEventRouter.IsPointerOverUi(position) || GameUtils.RaycastUI(position).Count > 0;

@@ -163,7 +163,7 @@ public static partial class PlanetTapSystem
         _idleTimer = IdleSeconds;
         IsIdle = false;
         TapIntensity = 0f;
-        PlanetHitTest = new SphereRayHitTest();
+        PlanetHitTest = DefaultHitTest();
         UiHitTest = AnyUiElementAt;
     }
 }

@@ -190,6 +190,8 @@ public sealed class BuffTests : GameEconomyFixture
     [InlineData(3725f, "1h 2m")]
     [InlineData(86400f, "1d ")]
     [InlineData(97200f, "1d 3h")]
+    [InlineData(float.MaxValue, "10416666d 16h")]
+    [InlineData(float.NaN, "")]
     public void RemainingTimeTexts(float seconds, string expected) => Assert.Equal(expected, RemainingTimeText.Format(seconds));
 
     /// <summary>Runs whole buff steps: seven 1/60 s frames pass 0.1 s once.</summary>

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Tessera.Engine.Hosting;
 using Tessera.Engine.Input;
+using Tessera.Engine.Collisions;
 using Tessera.Engine.Platform;
+using Tessera.Engine.Rendering;
+using Tessera.Engine.Scenes;
 using Tessera.Game.Core;
 using Tessera.Game.Core.Input;
 
@@ -22,6 +25,29 @@ public sealed class PlanetTapSystemTests : GameEconomyFixture
         Assert.Equal(new[] { new PointerEventArgs(0, OnPlanet) }, tapped);
         Assert.Equal(1, PlanetTapSystem.TapsLastSecond.Count);
         Assert.Equal(1, PlanetTapSystem.TapsLastThreeSeconds.Count);
+    }
+
+    [Fact]
+    public void WithACameraThePressIsARayAgainstTheScenesColliders()
+    {
+        Start();
+        var camera = new GameObject("Test camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 0, -1000);
+        camera.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
+        camera.farClipPlane = 20;
+        var target = new GameObject("Test target").AddComponent<SphereCollider>();
+        target.Transform.Position = new Vector3(0, 0, -1015);
+        target.Radius = 2;
+
+        Click(OnPlanet);
+        Assert.Equal(1, ScoreSystem.CurrentScore);
+        Click(OffPlanet);
+        Assert.Equal(1, ScoreSystem.CurrentScore);
+
+        // Its near side 24 units away: beyond 1.1 × the far clip distance of 20.
+        target.Transform.Position = new Vector3(0, 0, -1026);
+        Click(OnPlanet);
+        Assert.Equal(1, ScoreSystem.CurrentScore);
     }
 
     [Fact]

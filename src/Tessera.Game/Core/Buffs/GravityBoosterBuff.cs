@@ -47,5 +47,5 @@ public sealed class GravityBoosterBuff : TimedBuff
         viewHolder.SetSecondText(RemainingTimeText.Format(Remaining));
     }
 
-    private int SecondsComponent() => Remaining > 0f ? TimeSpan.FromSeconds(Remaining).Seconds : 0;
+    private int SecondsComponent() => RemainingTimeText.ToTimeSpan(Remaining).Seconds;
 }
