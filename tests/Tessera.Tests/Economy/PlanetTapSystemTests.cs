@@ -31,6 +31,7 @@ public sealed class PlanetTapSystemTests : GameEconomyFixture
     public void WithACameraThePressIsARayAgainstTheScenesColliders()
     {
         Start();
+        foreach (var sceneCamera in Camera.AllCameras) sceneCamera.IsMain = false;
         var camera = new GameObject("Test camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0, 0, -1000);
         camera.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
@@ -47,6 +48,17 @@ public sealed class PlanetTapSystemTests : GameEconomyFixture
         // Its near side 24 units away: beyond 1.1 × the far clip distance of 20.
         target.Transform.Position = new Vector3(0, 0, -1026);
         Click(OnPlanet);
+        Assert.Equal(1, ScoreSystem.CurrentScore);
+    }
+
+    [Fact]
+    public void InTheGameSceneAPressInTheMiddleHitsThePlanetAndACornerMisses()
+    {
+        Start();
+        Assert.NotNull(Camera.main);
+        Click(OnPlanet);
+        Assert.Equal(1, ScoreSystem.CurrentScore);
+        Click(new Vector2(2, 2));
         Assert.Equal(1, ScoreSystem.CurrentScore);
     }
 
