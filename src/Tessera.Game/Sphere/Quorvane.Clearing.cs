@@ -33,7 +33,6 @@ public sealed partial class Quorvane
 
             data.customMat = null;
             changes.Mark(tileIndex, change);
-            if (smartEdges) needRegenerateWireframe = true;
         }
 
         if (clearObstacles && !data.canCross)
@@ -78,7 +77,6 @@ public sealed partial class Quorvane
         if (data.visible == visible) return false;
         data.visible = visible;
         changes.Mark(tileIndex, TileChange.Visibility | TileChange.Overlay);
-        if (smartEdges) needRegenerateWireframe = true;
         return true;
     }
 

@@ -91,7 +91,6 @@ public sealed partial class Quorvane
             }
 
             changes.Mark(tileIndex, change);
-            if (smartEdges) needRegenerateWireframe = true;
             if (!isHighlight) data.customMat = mat;
         }
 

@@ -40,7 +40,7 @@ public sealed partial class Quorvane
 
     partial void ApplySettingsWithoutGenerate()
     {
-        if (_wire is null || _wire.SmartEdges != smartEdges || _wire.ColorFromTile != wireframeColorFromTile || needRegenerateWireframe)
+        if (_wire is null || _wire.SmartEdges != smartEdges || _wire.ColorFromTile != wireframeColorFromTile)
         {
             RebuildWireframe();
         }
@@ -77,7 +77,6 @@ public sealed partial class Quorvane
     private void BuildWireframe()
     {
         _wire = null;
-        needRegenerateWireframe = false;
         if (_geometry is null || style == STYLE.Shaded) return;
         _wire = new WireMeshWriter(this, _geometry, currentExtruded, currentInvertedMode, smartEdges, wireframeColorFromTile);
         if (!HasObject) return;

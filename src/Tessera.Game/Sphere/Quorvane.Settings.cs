@@ -42,9 +42,6 @@ public sealed partial class Quorvane
 
     internal bool shouldUpdateMaterialProperties;
 
-    /// <summary>The wireframe must be built again (smart edges follow the tile materials).</summary>
-    internal bool needRegenerateWireframe;
-
     internal int currentDivisions;
     internal STYLE currentStyle;
     internal bool currentExtruded;
