@@ -78,10 +78,22 @@ internal sealed class DesktopGame : XnaGame
             Engine.Timing.Time.Paused = minimised;
         }
 
+        ApplyFrameRate();
         FeedInput();
         var delta = _options.IsScreenshotRun ? FixedDelta : Math.Min(MaxDelta, (float)gameTime.ElapsedGameTime.TotalSeconds);
         EngineLoop.Frame(delta);
         base.Update(gameTime);
+    }
+
+    /// <summary>Power saving asks for fewer frames; otherwise the display's refresh paces the game.</summary>
+    private void ApplyFrameRate()
+    {
+        if (_options.IsScreenshotRun) return;
+        var wanted = Application.TargetFrameRate;
+        var capped = wanted is > 0 and < 60;
+        if (capped == IsFixedTimeStep && (!capped || TargetElapsedTime == TimeSpan.FromSeconds(1.0 / wanted))) return;
+        IsFixedTimeStep = capped;
+        if (capped) TargetElapsedTime = TimeSpan.FromSeconds(1.0 / wanted);
     }
 
     private void FeedInput()

@@ -23,6 +23,9 @@ public static class Application
 
     public static bool IsPaused { get; private set; }
 
+    /// <summary>Frames per second the host aims for; 0 leaves it to the display (vertical sync).</summary>
+    public static int TargetFrameRate { get; set; }
+
     public static bool HasFocus { get; private set; } = true;
 
     /// <summary>Set once something asked the app to end; the host closes the window on it.</summary>
@@ -74,6 +77,7 @@ public static class Application
         HasFocus = true;
         QuitRequestedEvent = null;
         Platform = RuntimePlatform.Desktop;
+        TargetFrameRate = 0;
         UrlOpener = url => Log.Info($"Open address: {url}");
     }
 }

@@ -121,6 +121,7 @@ public sealed partial class GameSettings : Component
     {
         PowerSavingModeEnabled = enabled;
         TargetFrameRate = enabled ? PowerSavingFrameRate : FullFrameRate;
+        Application.TargetFrameRate = TargetFrameRate;
         RenderScale = enabled ? PowerSavingRenderScale : FullRenderScale;
         TextEffectsEnabled = !enabled;
     }
