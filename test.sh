@@ -4,6 +4,6 @@ set -euo pipefail
 cd "$(dirname "$0")"
 bash scripts/deps.sh --headless
 dotnet build Tessera.sln -c Release -nologo -v q -clp:"ErrorsOnly;NoSummary"
-dotnet test tests/Tessera.Tests/Tessera.Tests.csproj -c Release --no-build -nologo -v q
+dotnet test tests/Tessera.Tests/Tessera.Tests.csproj -c Release --no-build -nologo
 xvfb-run -a -s "-screen 0 1920x1080x24" \
-  dotnet test tests/Tessera.ScreenTests/Tessera.ScreenTests.csproj -c Release --no-build -nologo -v q
+  dotnet test tests/Tessera.ScreenTests/Tessera.ScreenTests.csproj -c Release --no-build -nologo
