@@ -3,6 +3,7 @@ using Tessera.Engine.Scenes;
 
 namespace Tessera.Tests.Rendering;
 
+[Collection(StaticStateCollection.Name)]
 public class TransformRotationTests
 {
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
