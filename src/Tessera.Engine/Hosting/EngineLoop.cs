@@ -54,5 +54,6 @@ public static class EngineLoop
         Rendering.DrawPasses.Clear();
         UI.UiEventRouter.Reset();
         UI.Canvas.ResetRegistry();
+        Audio.AudioKit.Reset();
     }
 }
