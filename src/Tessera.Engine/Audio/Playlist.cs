@@ -30,6 +30,8 @@ public sealed class Playlist
     /// <summary>How many times the playlist was started from the top (tests).</summary>
     public int StartCount { get; private set; }
 
+    public int ClipCount => _clips.Count;
+
     public void Add(AudioClip clip) => _clips.Add(clip);
 
     /// <summary>Starts from the first clip at full volume (restarting if it plays).</summary>

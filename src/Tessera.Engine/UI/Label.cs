@@ -42,6 +42,19 @@ public sealed class Label : Graphic
         }
     }
 
+    /// <summary>Sets the text from a builder; allocates a new string only when the characters differ.</summary>
+    public void SetText(System.Text.StringBuilder builder)
+    {
+        if (builder.Length == _text.Length)
+        {
+            var same = true;
+            for (var i = 0; i < _text.Length && same; i++) same = builder[i] == _text[i];
+            if (same) return;
+        }
+
+        Text = builder.ToString();
+    }
+
     /// <summary>Reads our markup; leave off for names, server texts and translations.</summary>
     public bool RichText { get => _rich; set { if (_rich != value) { _rich = value; _textDirty = true; } } }
 

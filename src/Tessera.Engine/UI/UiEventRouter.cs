@@ -114,10 +114,12 @@ public static class UiEventRouter
 
     private static void Release(Vector2 position)
     {
-        if (position != _lastPosition) Move(position);
+        // The release carries the movement of its own frame (zero when the pointer stood still).
+        var releaseDelta = position - _lastPosition;
+        if (releaseDelta != Vector2.Zero) Move(position);
         _pressed = false;
         Data.Position = position;
-        Data.Delta = Vector2.Zero;
+        Data.Delta = releaseDelta;
         var hit = UiRaycaster.RaycastTop(position);
         Data.Hovered = hit;
         if (_downHandler is IPointerUpHandler up && !_downHandler.IsDestroyed) Invoke(up, static (h, d) => h.OnPointerUp(d));

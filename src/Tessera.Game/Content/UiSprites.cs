@@ -37,6 +37,10 @@ public static class UiSprites
     public static Sprite Chevron => UiAtlas.Add("ui/chevron", 64, 64, p =>
         p.Fill(Shapes.Union(Shapes.Capsule(22, 14, 42, 32, 10), Shapes.Capsule(42, 32, 22, 50, 10)), Vector4.One));
 
+    /// <summary>A cross for close buttons.</summary>
+    public static Sprite Cross => UiAtlas.Add("ui/cross", 64, 64, p =>
+        p.Fill(Shapes.Union(Shapes.Capsule(16, 16, 48, 48, 10), Shapes.Capsule(48, 16, 16, 48, 10)), Vector4.One));
+
     /// <summary>A four-pointed sparkle for glitter.</summary>
     public static Sprite Sparkle => UiAtlas.Add("ui/sparkle", 64, 64, p =>
     {

@@ -3,8 +3,13 @@ namespace Tessera.Game.Core;
 /// <summary>The English texts of the localisation keys; every other language falls back to these.</summary>
 internal static class EnglishTexts
 {
-    public static IReadOnlyDictionary<string, string> Create() => new Dictionary<string, string>(StringComparer.Ordinal)
+    public static IReadOnlyDictionary<string, string> Create()
     {
-        [GameUtils.InfinityKey] = "Infinity",
-    };
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            [GameUtils.InfinityKey] = "Infinity",
+        };
+        foreach (var (key, text) in UI.UiTexts.English) texts[key] = text;
+        return texts;
+    }
 }

@@ -17,6 +17,24 @@ public sealed class GameReferences : Component
     /// <summary>The planet view (the root of the planet object).</summary>
     public Planet.Planet? ThePlanet { get; set; }
 
+    public UI.AudioSystem? TheAudioSystem { get; set; }
+
+    public UI.Popups.PopupsManager? ThePopupsManager { get; set; }
+
+    public UI.Menu.GameMenu? TheGameMenu { get; set; }
+
+    public UI.Hud.ScoreSystemUI? TheScoreSystemUI { get; set; }
+
+    public UI.Upgrades.UpgradesSystemUI? TheUpgradesSystemUI { get; set; }
+
+    public UI.Hud.IncreaseScoreTextPool? TheIncreaseScoreTextPool { get; set; }
+
+    public UI.Hud.IncreaseScoreTextPool? TheIncreaseScoreTextWorldMapPool { get; set; }
+
+    public Tessera.Engine.UI.RectTransform? MainCanvasSafeAreaRectTransform { get; set; }
+
+    public Tessera.Engine.UI.RectTransform? BottomMenuCanvasSafeAreaRectTransform { get; set; }
+
     protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()

@@ -91,6 +91,14 @@ public static partial class ScoreSystem
         ArmFirstPremium();
         GameLinks.Score = ScoreAccess.Instance;
         _initialised = true;
+        SafeCall.Run(StartHud, "ScoreSystem.StartHud");
+    }
+
+    /// <summary>Starts the score HUD once the score is loaded; set by the HUD's owner.</summary>
+    public static Action StartHud { get; set; } = NoHud;
+
+    private static void NoHud()
+    {
     }
 
     public static int GetGravityMultiplier() => GravityMultiplier;
@@ -171,6 +179,7 @@ public static partial class ScoreSystem
         LastIncomeAmount = ShownTotalIncome = ShownPlanetIncome = 0;
         ResetTimersForTests();
         InvalidateIncome();
+        StartHud = NoHud;
         if (ReferenceEquals(GameLinks.Score, ScoreAccess.Instance)) GameLinks.Score = UnwiredScoreAccess.Instance;
     }
 }

@@ -26,7 +26,7 @@ public static class GameScene
         references.ThePlanetGenerator = planet.Generator;
         references.ThePlanet = planet.Planet;
 
-        new GameObject("StatusLine").AddComponent<StatusLine>();
+        GameUi.Build(references);
     }
 
     /// <summary>Installed at version 1.7.0 or later and never prestiged: the first planet opens with its tutorial layout.</summary>

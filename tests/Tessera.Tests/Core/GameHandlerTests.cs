@@ -124,8 +124,7 @@ public sealed class GameHandlerTests : GameSceneFixture
         SaveDataStore.Init(store);
         SaveDataStore.SetLoggedOut();
         SaveDataStore.ResetForTests();
-        Game.Core.StandIns.PopupsManager.Opened.Clear();
         StartGame(store);
-        Assert.Contains("LOGGED_OUT", Game.Core.StandIns.PopupsManager.Opened);
+        Assert.True(GameReferences.Instance!.ThePopupsManager!.IsPopupOpen(Game.UI.Popups.PopupType.LOGGED_OUT));
     }
 }

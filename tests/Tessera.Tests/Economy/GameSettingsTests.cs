@@ -1,6 +1,7 @@
 using Tessera.Engine.Hosting;
 using Tessera.Engine.Platform;
 using Tessera.Game.Core;
+using Tessera.Game.UI.Popups;
 using StandIns = Tessera.Game.Core.StandIns;
 
 namespace Tessera.Tests.Economy;
@@ -100,20 +101,25 @@ public sealed class GameSettingsTests : GameEconomyFixture
     public void TheBackKeyClosesWhatIsInFrontOneThingPerPress()
     {
         Start();
-        StandIns.PopupsManager.OpenPopup("SETTINGS", null, true, false);
+        var popups = GameReferences.Instance!.ThePopupsManager!;
+        var menu = GameReferences.Instance.TheGameMenu!;
+        popups.OpenPopup(PopupType.SETTINGS, null, true, false);
         StandIns.WorldMapUI.IsShown = true;
-        StandIns.GameMenu.IsPulledOut = true;
+        menu.SetPulledOut(true);
+        Idle(0.5);
 
         Back();
-        Assert.Equal(0, StandIns.PopupsManager.OpenPopupCount);
+        Assert.Equal(0, popups.OpenPopupCount);
         Assert.True(StandIns.WorldMapUI.IsShown);
         Back();
         Assert.False(StandIns.WorldMapUI.IsShown);
-        Assert.True(StandIns.GameMenu.IsPulledOut);
+        Assert.True(menu.IsPulledOut);
         Back();
-        Assert.False(StandIns.GameMenu.IsPulledOut);
+        Idle(0.5);
+        Assert.False(menu.IsPulledOut);
         Back();
-        Assert.Equal(new[] { GameSettings.QuitGamePopup }, StandIns.PopupsManager.Opened);
+        Assert.True(popups.IsPopupOpen(PopupType.QUIT_GAME));
+        Assert.Equal(1, popups.OpenPopupCount);
         Assert.False(Application.QuitRequested);
     }
 
@@ -121,11 +127,15 @@ public sealed class GameSettingsTests : GameEconomyFixture
     public void AClosingMenuIsLeftAloneByTheBackKey()
     {
         Start();
-        StandIns.GameMenu.IsPulledOut = true;
-        StandIns.GameMenu.IsClosing = true;
+        var popups = GameReferences.Instance!.ThePopupsManager!;
+        var menu = GameReferences.Instance.TheGameMenu!;
+        menu.SetPulledOut(true);
+        Idle(0.5);
+        menu.SetPulledOut(false);
         Back();
-        Assert.True(StandIns.GameMenu.IsPulledOut);
-        Assert.Equal(new[] { GameSettings.QuitGamePopup }, StandIns.PopupsManager.Opened);
+        Assert.True(menu.IsClosing);
+        Assert.True(menu.IsPulledOut);
+        Assert.True(popups.IsPopupOpen(PopupType.QUIT_GAME));
     }
 
     [Fact]

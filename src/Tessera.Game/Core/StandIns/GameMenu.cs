@@ -1,17 +1,44 @@
 namespace Tessera.Game.Core.StandIns;
 
-/// <summary>Placeholder until the bottom menu is built: its pull-out state and closing it.</summary>
+/// <summary>
+/// The bottom menu as the back key sees it: forwards to the scene's menu when there is one;
+/// without a scene (model tests) it keeps the pull-out state itself.
+/// </summary>
 public static class GameMenu
 {
-    public static bool IsPulledOut { get; set; }
+    private static bool _isPulledOut;
+    private static bool _isOpening;
+    private static bool _isClosing;
 
-    public static bool IsOpening { get; set; }
+    private static UI.Menu.GameMenu? Real => GameReferences.Instance?.TheGameMenu is { IsDestroyed: false } m ? m : null;
 
-    public static bool IsClosing { get; set; }
+    public static bool IsPulledOut
+    {
+        get => Real?.IsPulledOut ?? _isPulledOut;
+        set => _isPulledOut = value;
+    }
+
+    public static bool IsOpening
+    {
+        get => Real?.IsOpening ?? _isOpening;
+        set => _isOpening = value;
+    }
+
+    public static bool IsClosing
+    {
+        get => Real?.IsClosing ?? _isClosing;
+        set => _isClosing = value;
+    }
 
     public static void SetPulledOut(bool pulledOut)
     {
-        IsPulledOut = pulledOut;
-        IsOpening = false;
+        if (Real is { } menu)
+        {
+            menu.SetPulledOut(pulledOut);
+            return;
+        }
+
+        _isPulledOut = pulledOut;
+        _isOpening = false;
     }
 }

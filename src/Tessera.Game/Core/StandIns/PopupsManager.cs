@@ -1,20 +1,41 @@
+using Tessera.Engine.Diagnostics;
+using Tessera.Game.UI.Popups;
+
 namespace Tessera.Game.Core.StandIns;
 
-/// <summary>Placeholder until the real PopupsManager is built: a stack of the popups asked for.</summary>
+/// <summary>
+/// The popups as the driver and the back key see them: forwards to the scene's popups manager
+/// when there is one; without a scene (model tests) it keeps a list of what was asked for.
+/// </summary>
 public static class PopupsManager
 {
     public static readonly List<string> Opened = new();
 
-    public static int OpenPopupCount => Opened.Count;
+    private static UI.Popups.PopupsManager? Real => GameReferences.Instance?.ThePopupsManager is { IsDestroyed: false } m ? m : null;
+
+    public static int OpenPopupCount => Real?.OpenPopupCount ?? Opened.Count;
 
     public static void OpenPopup(string popupType, object? args, bool foreground, bool closeOthers)
     {
+        if (Real is { } manager)
+        {
+            if (Enum.TryParse<PopupType>(popupType, out var type)) manager.OpenPopup(type, args as PopupArgs, foreground, closeOthers);
+            else Log.Error($"There is no popup type '{popupType}'.");
+            return;
+        }
+
         Opened.Add(popupType);
-        Tessera.Engine.Diagnostics.Log.Info($"Popup {popupType} asked for; the popup framework is not built yet.");
+        Log.Info($"Popup {popupType} asked for with no popups in the scene.");
     }
 
     public static void HidePopupOnTop()
     {
+        if (Real is { } manager)
+        {
+            manager.HidePopupOnTop();
+            return;
+        }
+
         if (Opened.Count > 0) Opened.RemoveAt(Opened.Count - 1);
     }
 }

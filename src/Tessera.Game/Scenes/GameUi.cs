@@ -1,0 +1,72 @@
+using Microsoft.Xna.Framework;
+using Tessera.Engine.Diagnostics;
+using Tessera.Engine.Rendering;
+using Tessera.Engine.Scenes;
+using Tessera.Engine.UI;
+using Tessera.Game.Content;
+using Tessera.Game.Core;
+using Tessera.Game.UI;
+
+namespace Tessera.Game.Scenes;
+
+/// <summary>
+/// The interface of the game scene, built in code: the main canvas with the HUD, the bottom-menu
+/// canvas with the menu and its panels, and the popups canvas; each has a safe-area rectangle.
+/// </summary>
+internal static partial class GameUi
+{
+    private static bool _musicStarted;
+
+    public static void Build(GameReferences references)
+    {
+        UiEventRouter.Install();
+        Label.DefaultSprites = new[] { UiSprites.Coin, UiSprites.Gem, UiSprites.Ticket };
+
+        references.TheAudioSystem = new GameObject("AudioSystem").AddComponent<AudioSystem>();
+
+        var main = UiBuild.Canvas("MainCanvas", DrawOrder.MainCanvas);
+        var mainSafe = SafeArea(main);
+        references.MainCanvasSafeAreaRectTransform = mainSafe;
+        BuildHud(references, mainSafe);
+
+        var menuCanvas = UiBuild.Canvas("BottomMenuCanvas", DrawOrder.BottomMenuCanvas);
+        var menuSafe = SafeArea(menuCanvas);
+        references.BottomMenuCanvasSafeAreaRectTransform = menuSafe;
+        BuildMenu(references, menuSafe);
+
+        var popupCanvas = UiBuild.Canvas("PopupsCanvas", DrawOrder.Popups);
+        BuildPopups(references, popupCanvas);
+
+        UpgradeLevels.StartPanel = () => references.TheUpgradesSystemUI?.Init();
+        ScoreSystem.StartHud = () => references.TheScoreSystemUI?.Init();
+        references.TheGameHandler?.AddGameStartedListener(() => OnGameStarted(references));
+    }
+
+    private static RectTransform SafeArea(RectTransform canvas)
+    {
+        var safe = UiBuild.Node("SafeArea", canvas).Stretch();
+        safe.GameObject.AddComponent<SafeAreaFitter>();
+        return safe;
+    }
+
+    /// <summary>Links the interface to the planet once it exists, and starts the music once per run.</summary>
+    private static void OnGameStarted(GameReferences references)
+    {
+        var menu = references.TheGameMenu;
+        var planet = references.TheGameHandler?.CurrentPlanet;
+        if (menu is not null && planet is not null)
+        {
+            menu.AddMenuVisibilityChanged(planet.OnMenuToggled);
+            planet.MoveSideButtons = menu.MoveSideButtons;
+        }
+
+        if (_musicStarted) return;
+        _musicStarted = true;
+        references.TheAudioSystem?.PlayMusic();
+        Log.Info("Interface ready: HUD, bottom menu and popups.");
+    }
+
+    internal static void ResetForTests() => _musicStarted = false;
+
+    private static Color WithAlpha(Color c, byte a) => new(c.R, c.G, c.B, a);
+}

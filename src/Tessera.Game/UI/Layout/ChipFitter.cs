@@ -1,0 +1,28 @@
+using System.Numerics;
+using Tessera.Engine.Scenes;
+using Tessera.Engine.UI;
+
+namespace Tessera.Game.UI.Layout;
+
+/// <summary>Sizes a background chip to its label's text plus padding.</summary>
+public sealed class ChipFitter : Component
+{
+    private Label? _label;
+    private RectTransform? _chip;
+    private float _padding;
+
+    public void Bind(Label label, RectTransform chip, float padding)
+    {
+        _label = label;
+        _chip = chip;
+        _padding = padding;
+        LateUpdate();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_label is null || _chip is null) return;
+        var width = _label.PreferredWidth + _padding * 2f;
+        if (MathF.Abs(_chip.Size.X - width) > 0.5f) _chip.Size = new Vector2(width, _chip.Size.Y);
+    }
+}

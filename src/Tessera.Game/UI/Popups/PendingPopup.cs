@@ -1,0 +1,12 @@
+namespace Tessera.Game.UI.Popups;
+
+/// <summary>
+/// Stands in for a popup whose screen is not built yet: a titled window with a close button,
+/// so every popup type has its object and opening one never finds nothing.
+/// </summary>
+public sealed class PendingPopup : AbstractPopup
+{
+    public PopupType Type { get; set; }
+
+    public override PopupType GetPopupType() => Type;
+}
