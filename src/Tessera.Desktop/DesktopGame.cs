@@ -5,7 +5,9 @@ using Tessera.Engine.Diagnostics;
 using Tessera.Engine.Hosting;
 using Tessera.Engine.Input;
 using Tessera.Engine.Platform;
+using Tessera.Engine.Audio;
 using Tessera.Engine.Rendering;
+using Tessera.Engine.UI;
 using XnaGame = Microsoft.Xna.Framework.Game;
 
 namespace Tessera.Desktop;
@@ -28,6 +30,14 @@ internal sealed class DesktopGame : XnaGame
     private int _lastScroll;
     private int _framesRun;
     private bool _quitSent;
+    private bool _shotRequested;
+    private bool _shotKeyWasDown;
+    private int _shotCount;
+
+    /// <summary>Draw calls of the last frame, all passes, and those of the interface's canvases.</summary>
+    public int LastFrameDrawCalls { get; private set; }
+
+    public int LastFrameUiDrawCalls { get; private set; }
 
     public DesktopGame(LaunchOptions options, Action boot)
     {
@@ -66,6 +76,7 @@ internal sealed class DesktopGame : XnaGame
         _context = new RenderContext(GraphicsDevice);
         Application.QuitRequestedEvent += Exit;
         _lastScroll = Mouse.GetState().ScrollWheelValue;
+        AudioKit.Output = new DeviceAudioOutput();
         _boot();
     }
 
@@ -80,6 +91,9 @@ internal sealed class DesktopGame : XnaGame
 
         ApplyFrameRate();
         FeedInput();
+        var shotKey = Keyboard.GetState().IsKeyDown(Keys.F12);
+        if (shotKey && !_shotKeyWasDown && _options.ShotDirectory is not null) _shotRequested = true;
+        _shotKeyWasDown = shotKey;
         var delta = _options.IsScreenshotRun ? FixedDelta : Math.Min(MaxDelta, (float)gameTime.ElapsedGameTime.TotalSeconds);
         EngineLoop.Frame(delta);
         base.Update(gameTime);
@@ -115,8 +129,9 @@ internal sealed class DesktopGame : XnaGame
     protected override void Draw(GameTime gameTime)
     {
         if (_context is null) return;
-        var capture = _options.IsScreenshotRun;
+        var capture = _options.IsScreenshotRun || _shotRequested;
         if (capture) EnsureCaptureTarget();
+        UiRenderer.ResetDrawCalls();
         GraphicsDevice.SetRenderTarget(capture ? _capture : null);
         GraphicsDevice.Clear(RenderContext.ClearColor);
         foreach (var pass in DrawPasses.Ordered.ToArray())
@@ -125,6 +140,8 @@ internal sealed class DesktopGame : XnaGame
             catch (Exception e) { Log.Exception(e, $"drawing {pass.GetType().Name}"); }
         }
 
+        LastFrameDrawCalls = (int)GraphicsDevice.Metrics.DrawCount;
+        LastFrameUiDrawCalls = UiRenderer.DrawCalls;
         if (capture)
         {
             GraphicsDevice.SetRenderTarget(null);
@@ -133,7 +150,12 @@ internal sealed class DesktopGame : XnaGame
             _context.SpriteBatch.Draw(_capture, Vector2.Zero, Color.White);
             _context.SpriteBatch.End();
             _framesRun++;
-            if (_framesRun >= _options.Frames) WriteScreenshotAndExit();
+            if (_shotRequested)
+            {
+                _shotRequested = false;
+                WriteShot();
+            }
+            else if (_framesRun >= _options.Frames) WriteScreenshotAndExit();
         }
 
         base.Draw(gameTime);
@@ -159,7 +181,7 @@ internal sealed class DesktopGame : XnaGame
                 _capture!.SaveAsPng(file, _capture.Width, _capture.Height);
             }
 
-            Log.Info($"Screenshot written to {path} after {_framesRun} frames.");
+            Log.Info($"Screenshot written to {path} after {_framesRun} frames ({LastFrameDrawCalls} draw calls, {LastFrameUiDrawCalls} of them for the interface).");
         }
         catch (Exception e)
         {
@@ -168,6 +190,27 @@ internal sealed class DesktopGame : XnaGame
         }
 
         Exit();
+    }
+
+    /// <summary>Writes the frame just drawn to the next numbered file of the shot folder (F12).</summary>
+    private void WriteShot()
+    {
+        try
+        {
+            var dir = Path.GetFullPath(_options.ShotDirectory!);
+            Directory.CreateDirectory(dir);
+            var path = Path.Combine(dir, $"shot-{++_shotCount:D3}.png");
+            using (var file = File.Create(path))
+            {
+                _capture!.SaveAsPng(file, _capture.Width, _capture.Height);
+            }
+
+            Log.Info($"Shot written to {path} ({LastFrameDrawCalls} draw calls, {LastFrameUiDrawCalls} of them for the interface).");
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "writing a shot");
+        }
     }
 
     private void SendQuitOnce()

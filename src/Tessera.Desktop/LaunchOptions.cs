@@ -15,6 +15,9 @@ public sealed class LaunchOptions
 
     public string? BackendUrl { get; private set; }
 
+    /// <summary>Folder for on-demand shots: F12 writes the current frame there.</summary>
+    public string? ShotDirectory { get; private set; }
+
     public string? Scene { get; private set; }
 
     public int? Planet { get; private set; }
@@ -38,7 +41,8 @@ public sealed class LaunchOptions
           --data-dir DIR          keep the save and logs in DIR (default: the per-user app-data folder/tessera)
           --window WxH            window size in pixels (default 540x960)
           --screenshot FILE       run a fixed number of frames at 1/60 s, write a PNG of the last one, exit
-          --frames N              frames to run with --screenshot (default 120)
+          --frames N              frames to run with --screenshot (default 120); the window takes input meanwhile
+          --shot-dir DIR          F12 writes the current frame to DIR/shot-NNN.png (logged with its draw calls)
           --backend URL           backend base address (https://, or http:// on a loopback host)
           --scene NAME            open a demo scene instead of the game (sphere)
           --planet N              developer: play planet N (0 to 5) regardless of the save
@@ -90,6 +94,9 @@ public sealed class LaunchOptions
                 case "--frames":
                     if (int.TryParse(Next(), out var f) && f >= 1) o.Frames = f;
                     else Fail(ref error, "--frames takes a whole number of at least 1");
+                    break;
+                case "--shot-dir":
+                    o.ShotDirectory = Next() ?? Fail(ref error, "--shot-dir needs a folder");
                     break;
                 case "--backend":
                     o.BackendUrl = Next() ?? Fail(ref error, "--backend needs an address");

@@ -161,14 +161,15 @@ internal static partial class GameUi
 
     private static void BuildSideButtons(GameMenu menu, RectTransform menuRoot)
     {
-        var side = Node("SideButtons", menuRoot).Stretch();
-        var rest = Node("RestLine", side, Bottom, new Vector2(0f, 220f), new Vector2(10f, 10f));
-        var helper = Node("MainButtonsInitialPositionHelper", rest, Center, new Vector2(0f, -50f), new Vector2(10f, 10f));
+        // Buttons, markers and the rest-line helper share one parent, a point 220 above the bottom edge,
+        // so their local positions compare directly.
+        var side = Node("SideButtons", menuRoot, Bottom, new Vector2(0f, 220f), new Vector2(10f, 10f), Center);
+        var helper = Node("MainButtonsInitialPositionHelper", side, Center, new Vector2(0f, -50f), new Vector2(10f, 10f));
         menu.MainButtonsInitialPositionHelper = helper;
-        menu.WorldMapGameMenuClosedPositionHelperRectTransform = Node("WorldMapClosed", side, BottomLeft, new Vector2(110f, 170f), new Vector2(10f, 10f), Center);
-        menu.AdBoosterGameMenuClosedPositionHelperRectTransform = Node("AdBoosterClosed", side, BottomRight, new Vector2(-110f, 170f), new Vector2(10f, 10f), Center);
-        menu.WorldMapGameMenuOpenPositionHelperRectTransform = Node("WorldMapOpen", side, BottomLeft, new Vector2(110f, MenuHeight + 120f), new Vector2(10f, 10f), Center);
-        menu.AdBoosterGameMenuOpenPositionHelperRectTransform = Node("AdBoosterOpen", side, BottomRight, new Vector2(-110f, MenuHeight + 120f), new Vector2(10f, 10f), Center);
+        menu.WorldMapGameMenuClosedPositionHelperRectTransform = Node("WorldMapClosed", side, Center, new Vector2(-430f, -50f), new Vector2(10f, 10f));
+        menu.AdBoosterGameMenuClosedPositionHelperRectTransform = Node("AdBoosterClosed", side, Center, new Vector2(430f, -50f), new Vector2(10f, 10f));
+        menu.WorldMapGameMenuOpenPositionHelperRectTransform = Node("WorldMapOpen", side, Center, new Vector2(-430f, MenuHeight - 100f), new Vector2(10f, 10f));
+        menu.AdBoosterGameMenuOpenPositionHelperRectTransform = Node("AdBoosterOpen", side, Center, new Vector2(430f, MenuHeight - 100f), new Vector2(10f, 10f));
 
         var worldMap = IconButton("WorldMapButton", side, Center, Vector2.Zero, 150f, UiSprites.Globe, UiPalette.PanelLight);
         worldMap.Clicked += () =>

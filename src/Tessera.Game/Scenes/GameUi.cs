@@ -20,6 +20,7 @@ internal static partial class GameUi
     public static void Build(GameReferences references)
     {
         UiEventRouter.Install();
+        GameUtils.UiRaycaster = new EngineUiRaycaster();
         Label.DefaultSprites = new[] { UiSprites.Coin, UiSprites.Gem, UiSprites.Ticket };
 
         references.TheAudioSystem = new GameObject("AudioSystem").AddComponent<AudioSystem>();

@@ -49,6 +49,7 @@ internal static class UiTexts
         new("GUI/Menu/Upgrades/Level", "Lv."),
         new("GUI/Menu/Upgrades/Tabx2", "Tap ×2"),
         new("GUI/General/MaxLevel", "MAX"),
+        new("GUI/Units/PerSecond", "/s"),
         new("GUI/Tabs/Upgrades", "Upgrades"),
         new("GUI/Tabs/Matter", "Matter"),
         new("GUI/Tabs/Boosters", "Boosters"),

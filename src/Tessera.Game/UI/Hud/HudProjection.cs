@@ -16,16 +16,32 @@ public static class HudProjection
 
     public static Func<float>? PlanetWidth { get; set; }
 
-    public static Vector3 Planet => PlanetPosition?.Invoke() ?? Vector3.Zero;
+    public static Vector3 Planet => PlanetPosition?.Invoke() ?? PickSphere?.Center ?? Vector3.Zero;
 
-    public static float Width => PlanetWidth?.Invoke() ?? 1f;
+    public static float Width => PlanetWidth?.Invoke() ?? (PickSphere is { } s ? s.Radius * 2f : 1f);
+
+    /// <summary>The sphere taps are picked against, while the planet scene has not set its own projection.</summary>
+    private static Core.Input.SphereRayHitTest? PickSphere => Core.PlanetTapSystem.PlanetHitTest as Core.Input.SphereRayHitTest;
 
     public static Vector2 ToScreen(Vector3 world)
     {
         if (WorldToScreen is { } project) return project(world);
-        // The planet of width 1 fills about 70 % of the screen width, centred a little above the middle.
-        var scale = Screen.Width * 0.7f;
-        return new Vector2(Screen.Width * 0.5f + world.X * scale, Screen.Height * 0.56f + world.Z * scale + world.Y * scale);
+        if (PickSphere is { } sphere) return Project(sphere.Camera, world);
+        return new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f);
+    }
+
+    /// <summary>A world point through a picking camera to a screen pixel (the inverse of its pick ray). Depth offsets show as height on screen.</summary>
+    public static Vector2 Project(Core.Input.PickCamera camera, Vector3 world)
+    {
+        var local = Vector3.Transform(world - camera.Position, Quaternion.Inverse(camera.Rotation));
+        // Our planets are seen from the front here: what the depth offset adds shows as height.
+        var depth = MathF.Max(0.01f, local.Z - (world.Z - Planet.Z));
+        var up = local.Y + (world.Z - Planet.Z);
+        var tanHalf = MathF.Tan(camera.VerticalFieldOfViewDegrees * MathF.PI / 360f);
+        float w = Screen.Width, h = Screen.Height;
+        var ndcX = local.X / (depth * tanHalf * (w / h));
+        var ndcY = up / (depth * tanHalf);
+        return new Vector2((ndcX + 1f) * 0.5f * w, (ndcY + 1f) * 0.5f * h);
     }
 
     internal static void ResetForTests()
