@@ -22,6 +22,7 @@ public abstract class Component
 
     internal bool Destroyed { get; set; }
 
+
     public bool IsDestroyed => Destroyed;
 
     /// <summary>Whether this component receives its per-frame calls.</summary>

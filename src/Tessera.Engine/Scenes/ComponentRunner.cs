@@ -6,6 +6,8 @@ namespace Tessera.Engine.Scenes;
 internal sealed class ComponentRunner
 {
     private readonly List<Component> _components = new();
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _lateUpdaters = new();
     private readonly List<Component> _pendingStart = new();
     private readonly HashSet<Component> _awoken = new(ReferenceEqualityComparer.Instance);
     private bool _needsCompaction;
@@ -15,6 +17,9 @@ internal sealed class ComponentRunner
     public void Register(Component c)
     {
         _components.Add(c);
+        var frame = FrameMethods.Of(c);
+        if (frame.Update) _updaters.Add(c);
+        if (frame.LateUpdate) _lateUpdaters.Add(c);
         if (!c.GameObject.ActiveInHierarchy) return;
         Awaken(c);
         if (c.Enabled && !c.Destroyed) Call(c.OnEnable, c, nameof(Component.OnEnable));
@@ -69,23 +74,42 @@ internal sealed class ComponentRunner
         _pendingStart.RemoveAll(c => c.Started || c.Destroyed);
     }
 
+    // The per-frame calls are made directly, not through a delegate, and only for the components whose
+    // types override them: with hundreds of interface objects a delegate per component per frame was most
+    // of a frame's garbage and time.
     public void RunUpdates()
     {
-        var count = _components.Count;
+        var count = _updaters.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = _components[i];
-            if (c.Started && c.IsActiveAndEnabled) Call(c.Update, c, nameof(Component.Update));
+            var c = _updaters[i];
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            try
+            {
+                c.Update();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"{c.GameObject.Name}.{c.GetType().Name}.{nameof(Component.Update)}");
+            }
         }
     }
 
     public void RunLateUpdates()
     {
-        var count = _components.Count;
+        var count = _lateUpdaters.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = _components[i];
-            if (c.Started && c.IsActiveAndEnabled) Call(c.LateUpdate, c, nameof(Component.LateUpdate));
+            var c = _lateUpdaters[i];
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            try
+            {
+                c.LateUpdate();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"{c.GameObject.Name}.{c.GetType().Name}.{nameof(Component.LateUpdate)}");
+            }
         }
     }
 
@@ -103,6 +127,8 @@ internal sealed class ComponentRunner
     {
         if (!_needsCompaction) return;
         _components.RemoveAll(c => c.Destroyed);
+        _updaters.RemoveAll(c => c.Destroyed);
+        _lateUpdaters.RemoveAll(c => c.Destroyed);
         _needsCompaction = false;
     }
 

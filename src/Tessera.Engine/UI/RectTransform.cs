@@ -34,8 +34,24 @@ public sealed class RectTransform : Component
     /// <summary>Rotation about the pivot in degrees, counter-clockwise.</summary>
     public float RotationZ { get; set; }
 
-    /// <summary>The parent rectangle, or null at a canvas root.</summary>
-    public RectTransform? ParentRect => Transform.Parent?.GameObject.GetComponent<RectTransform>();
+    private Transform? _parentSeen;
+    private RectTransform? _parentRect;
+
+    /// <summary>The parent rectangle, or null at a canvas root (looked up again only when the parent changes).</summary>
+    public RectTransform? ParentRect
+    {
+        get
+        {
+            var parent = Transform.Parent;
+            if (!ReferenceEquals(parent, _parentSeen) || (_parentRect is not null && _parentRect.IsDestroyed))
+            {
+                _parentSeen = parent;
+                _parentRect = parent?.GameObject.GetComponent<RectTransform>();
+            }
+
+            return _parentRect;
+        }
+    }
 
     /// <summary>The canvas this rectangle belongs to (the nearest one above, itself included).</summary>
     public Canvas? Canvas

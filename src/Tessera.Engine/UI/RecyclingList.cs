@@ -84,8 +84,14 @@ public sealed class RecyclingList : Component
     /// <summary>Top of an item from the top of the content, in canvas units.</summary>
     public float GetItemTop(int index) => index >= 0 && index <= _count ? _tops[index] : 0f;
 
+    private Vector2 _laidOutCanvas;
+
     protected internal override void LateUpdate()
     {
+        // The viewport's height can only change with the window; check it then.
+        var canvas = CanvasScaler.CanvasSize;
+        if (canvas == _laidOutCanvas) return;
+        _laidOutCanvas = canvas;
         var view = ScrollRect?.ViewBounds.Height ?? 0f;
         if (view != _laidOutViewHeight) Layout();
     }

@@ -156,12 +156,21 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         Velocity = Vector2.Zero;
     }
 
+    private bool _settled;
+    private Vector2 _settledPosition;
+    private Vector2 _settledSize;
+    private Vector2 _settledCanvas;
+
     protected internal override void LateUpdate()
     {
         if (Content is null) return;
         var dt = Time.UnscaledDeltaTime;
         if (dt <= 0f) return;
         var position = Content.AnchoredPosition;
+        // At rest and untouched since: nothing can have moved out of bounds, so skip the bounds work.
+        if (_settled && !IsDragging && Velocity == Vector2.Zero && position == _settledPosition && Content.SizeDelta == _settledSize
+            && CanvasScaler.CanvasSize == _settledCanvas) return;
+        _settled = false;
         if (!IsDragging)
         {
             var offset = Offset(Vector2.Zero);
@@ -208,6 +217,13 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
 
         _previousPosition = Content.AnchoredPosition;
         _hasPrevious = true;
+        if (!IsDragging && Velocity == Vector2.Zero && Offset(Vector2.Zero) == Vector2.Zero)
+        {
+            _settled = true;
+            _settledPosition = Content.AnchoredPosition;
+            _settledSize = Content.SizeDelta;
+            _settledCanvas = CanvasScaler.CanvasSize;
+        }
     }
 
     /// <summary>What must be added to the content, after moving it by <paramref name="delta"/>, to keep it inside the view.</summary>

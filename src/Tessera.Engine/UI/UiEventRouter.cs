@@ -23,9 +23,6 @@ public static class UiEventRouter
     private static bool _pressed;
     private static Vector2 _lastPosition;
     private static Component? _downHandler;
-    private static long _overUiFrame = -1;
-    private static Vector2 _overUiPosition;
-    private static bool _overUi;
 
     /// <summary>The pointer as of the last routed frame.</summary>
     public static PointerEventData Pointer => Data;
@@ -43,14 +40,7 @@ public static class UiEventRouter
     /// <summary>Whether the pointer is over a UI element that takes hits (planet taps check this).</summary>
     public static bool IsPointerOverUi() => IsPointerOverUi(InputState.MousePosition);
 
-    public static bool IsPointerOverUi(Vector2 screen)
-    {
-        if (_overUiFrame == Time.FrameCount && _overUiPosition == screen) return _overUi;
-        _overUiFrame = Time.FrameCount;
-        _overUiPosition = screen;
-        _overUi = UiRaycaster.RaycastTop(screen) is not null;
-        return _overUi;
-    }
+    public static bool IsPointerOverUi(Vector2 screen) => UiRaycaster.RaycastTop(screen) is not null;
 
     /// <summary>The frame's routing; public so hosts without the engine loop can drive it.</summary>
     public static void Route()
@@ -120,7 +110,8 @@ public static class UiEventRouter
         _pressed = false;
         Data.Position = position;
         Data.Delta = releaseDelta;
-        var hit = UiRaycaster.RaycastTop(position);
+        // Only a click needs to know what is under the release (a planet tap took no press: skip the walk).
+        var hit = Data.PointerPress is not null && !Data.Dragging ? UiRaycaster.RaycastTop(position) : null;
         Data.Hovered = hit;
         if (_downHandler is IPointerUpHandler up && !_downHandler.IsDestroyed) Invoke(up, static (h, d) => h.OnPointerUp(d));
         _downHandler = null;
@@ -207,7 +198,7 @@ public static class UiEventRouter
     {
         _pressed = false;
         _downHandler = null;
-        _overUiFrame = -1;
+        UiRaycaster.Invalidate();
         PressedThisFrame = false;
         Data.PressTarget = Data.PointerPress = Data.PointerDrag = Data.Hovered = null;
         Data.Dragging = false;

@@ -10,14 +10,40 @@ namespace Tessera.Engine.UI;
 /// </summary>
 public static class UiRaycaster
 {
+    private static readonly List<GameObject> FrameHits = new();
+    private static long _cachedFrame = -1;
+    private static Vector2 _cachedPoint;
+
     /// <summary>The topmost hit object at a screen pixel (origin bottom left), or null.</summary>
-    public static GameObject? RaycastTop(Vector2 screen) => Cast(screen, null);
+    public static GameObject? RaycastTop(Vector2 screen)
+    {
+        var hits = HitsThisFrame(screen);
+        return hits.Count > 0 ? hits[0] : null;
+    }
 
     /// <summary>Every hit object at a screen pixel, topmost first.</summary>
     public static void RaycastAll(Vector2 screen, List<GameObject> hits)
     {
         hits.Clear();
-        Cast(screen, hits);
+        hits.AddRange(HitsThisFrame(screen));
+    }
+
+    /// <summary>Forgets this frame's hits; the next cast walks the trees again (after a change mid-frame, and in tests).</summary>
+    public static void Invalidate() => _cachedFrame = -1;
+
+    /// <summary>
+    /// The hits at a point, walked once per frame and point: the planet's tap check and the pointer router
+    /// ask about the same point in the same frame, before anything has moved.
+    /// </summary>
+    private static List<GameObject> HitsThisFrame(Vector2 screen)
+    {
+        var frame = Tessera.Engine.Timing.Time.FrameCount;
+        if (frame == _cachedFrame && screen == _cachedPoint) return FrameHits;
+        FrameHits.Clear();
+        Cast(screen, FrameHits);
+        _cachedFrame = frame;
+        _cachedPoint = screen;
+        return FrameHits;
     }
 
     private static GameObject? Cast(Vector2 screen, List<GameObject>? all)
@@ -39,9 +65,13 @@ public static class UiRaycaster
     private static GameObject? Visit(RectTransform rt, UiRect parentRect, in Matrix3x2 parentToCanvas, Vector2 point, float alpha, List<GameObject>? all)
     {
         if (!rt.GameObject.ActiveInHierarchy) return null;
+        var children = rt.Transform.Children;
+        var cache = rt.Cache;
+        var graphic = cache.Graphic;
+        // A leaf that takes no hits needs no geometry.
+        if (children.Count == 0 && (graphic is null || !graphic.RaycastTarget)) return null;
         rt.Compute(parentRect, out var rect, out var toParent);
         var m = toParent * parentToCanvas;
-        var cache = rt.Cache;
         var group = cache.Group;
         if (group is not null && group.Enabled)
         {
@@ -60,7 +90,6 @@ public static class UiRaycaster
             if (!rect.Contains(local)) return null;
         }
 
-        var children = rt.Transform.Children;
         for (var i = children.Count - 1; i >= 0; i--)
         {
             var child = children[i].GameObject.GetComponent<RectTransform>();
@@ -69,7 +98,6 @@ public static class UiRaycaster
             if (hit is not null && all is null) return hit;
         }
 
-        var graphic = cache.Graphic;
         if (graphic is null || !graphic.Enabled || !graphic.RaycastTarget) return null;
         if (!localKnown) local = ToLocal(point, m);
         if (!graphic.HitTest(local)) return null;

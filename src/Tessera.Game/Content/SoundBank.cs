@@ -9,9 +9,25 @@ public static class SoundBank
     public const string MusicClip = "Music/Orbit";
 
     /// <summary>Registers every sound (idempotent) and puts the music loop into <paramref name="playlist"/> when it is empty.</summary>
+    private static List<AudioClip>? _clips;
+    private static AudioClip? _music;
+
     public static void EnsureRegistered(string playlist)
     {
+        // Made once per process; registered again whenever the kit was reset (tests).
+        if (_clips is null) Synthesise();
         if (!AudioKit.Has("ButtonClick"))
+        {
+            foreach (var clip in _clips!) AudioKit.Register(clip);
+        }
+
+        var list = AudioKit.GetPlaylist(playlist);
+        if (list.ClipCount == 0) list.Add(_music!);
+    }
+
+    private static void Synthesise()
+    {
+        _clips = new List<AudioClip>();
         {
             Add("ButtonClick", new Synth(0.06f).Tone(0, 0.05f, 1800, 1400, 0.6f, decay: 60f).Noise(0, 0.02f, 0.2f, 120f, 0.6f));
             Add("PlanetTouch", new Synth(0.12f).Tone(0, 0.11f, 420, 640, 0.8f, decay: 28f, harmonics: 0.1f));
@@ -25,11 +41,10 @@ public static class SoundBank
             Add("Prestige", new Synth(1.5f).Tone(0, 1.4f, Note(-9), Note(-9), 0.6f, 1.6f, 0.2f).Tone(0, 1.4f, Note(-2), Note(-2), 0.5f, 1.6f, 0.25f).Tone(0.2f, 1.2f, Note(3), Note(3), 0.5f, 1.8f, 0.2f).Tone(0.4f, 1f, Note(10), Note(15), 0.4f, 2f, 0.1f, vibrato: 6f));
         }
 
-        var list = AudioKit.GetPlaylist(playlist);
-        if (list.ClipCount == 0) list.Add(new AudioClip(MusicClip, Music(), Rate));
+        _music = new AudioClip(MusicClip, Music(), Rate);
     }
 
-    private static void Add(string name, Synth synth) => AudioKit.Register(new AudioClip(name, synth.ToSamples(), Rate));
+    private static void Add(string name, Synth synth) => _clips!.Add(new AudioClip(name, synth.ToSamples(), Rate));
 
     private static Synth Arpeggio(float step, float ring, params int[] notes)
     {

@@ -97,6 +97,7 @@ public sealed class PointerRoutingTests : UiTestBase
         Assert.False(UiEventRouter.IsPointerOverUi(Px(new Vector2(540 + 200, 960))));   // clipped away by the mask
         Assert.True(UiEventRouter.IsPointerOverUi(Px(new Vector2(100, 100))));
         group.Alpha = 0f;
+        UiRaycaster.Invalidate();
         Assert.False(UiEventRouter.IsPointerOverUi(Px(new Vector2(100, 101))));
         group.Alpha = 1f;
         group.BlocksRaycasts = false;
@@ -116,6 +117,7 @@ public sealed class PointerRoutingTests : UiTestBase
         var over = Box("Over", go.GetComponent<RectTransform>()!, new Vector2(540, 960), new Vector2(300, 300));
         Assert.Same(over.GameObject, UiRaycaster.RaycastTop(Px(new Vector2(540, 960))));
         over.GameObject.SetActive(false);
+        UiRaycaster.Invalidate();
         Assert.Same(under.GameObject, UiRaycaster.RaycastTop(Px(new Vector2(540, 960))));
     }
 

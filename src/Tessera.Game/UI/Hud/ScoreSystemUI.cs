@@ -92,6 +92,7 @@ public sealed class ScoreSystemUI : Component
 
         // Show what the store loaded straight away rather than at the first change.
         OnScoreChanged(ScoreSystem.CurrentScore);
+        WriteScore();
         OnIncomeChanged(GameBalance.UsesNewBalance() ? ScoreSystem.ShownTotalIncome : ScoreSystem.ShownPlanetIncome);
         GameFeedback.PremiumGrants = new HudPremiumGrants(this);
         _initialized = true;
@@ -99,11 +100,21 @@ public sealed class ScoreSystemUI : Component
 
     private bool Current => _sceneGeneration == GameHandler.SceneTeardownCount && !IsDestroyed;
 
+    private bool _scoreTextStale;
+
     private void OnScoreChanged(double value)
     {
         _targetScore = value;
         if (_scoreCountTweenId != Tweener.NoTween) return;
         _displayedScore = value;
+        // The score can change several times a frame (income, taps); the text is written once, at the frame's end.
+        _scoreTextStale = true;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!_scoreTextStale) return;
+        _scoreTextStale = false;
         WriteScore();
     }
 

@@ -19,9 +19,15 @@ public sealed class IconBesideText : Component
         LateUpdate();
     }
 
+    private string? _fittedText;
+    private float _fittedScale;
+
     protected override void LateUpdate()
     {
         if (_label is null || _icon is null) return;
+        if (ReferenceEquals(_label.Text, _fittedText) && _fittedScale == Engine.UI.CanvasScaler.ScaleFactor) return;
+        _fittedText = _label.Text;
+        _fittedScale = Engine.UI.CanvasScaler.ScaleFactor;
         var width = _label.PreferredWidth;
         var iconWidth = _icon.Size.X * _icon.Scale.X;
         // The text itself moves right by half the icon, so icon and text are centred as one.

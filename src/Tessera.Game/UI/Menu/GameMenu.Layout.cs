@@ -177,12 +177,16 @@ public sealed partial class GameMenu
     }
 
     private float _laidOutStripWidth = -1f;
+    private Vector2 _laidOutCanvas;
 
     /// <summary>Keeps every panel centred on its snap position when the window's width changes.</summary>
     protected override void LateUpdate()
     {
+        var canvas = Engine.UI.CanvasScaler.CanvasSize;
+        if (canvas == _laidOutCanvas) return;
         var view = MenuScrollRect?.ScrollRect?.GetComponent<RectTransform>();
         if (view is null) return;
+        _laidOutCanvas = canvas;
         var w = view.Size.X;
         if (w == _laidOutStripWidth) return;
         _laidOutStripWidth = w;
