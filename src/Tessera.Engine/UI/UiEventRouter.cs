@@ -22,7 +22,7 @@ public static class UiEventRouter
     private static readonly PointerEventData Data = new();
     private static bool _pressed;
     private static Vector2 _lastPosition;
-    private static Component? _downHandler;
+    private static GameObject? _downObject;
 
     /// <summary>The pointer as of the last routed frame.</summary>
     public static PointerEventData Pointer => Data;
@@ -69,9 +69,9 @@ public static class UiEventRouter
         Data.PressTarget = hit;
         Data.Hovered = hit;
         Data.PointerDrag = null;
-        _downHandler = Find<IPointerDownHandler>(hit);
-        if (_downHandler is IPointerDownHandler down) Invoke(down, static (h, d) => h.OnPointerDown(d));
-        Data.PointerPress = _downHandler?.GameObject ?? Find<IPointerClickHandler>(hit)?.GameObject;
+        _downObject = Find<IPointerDownHandler>(hit)?.GameObject;
+        if (_downObject is not null) InvokeAll<IPointerDownHandler>(_downObject, static (h, d) => h.OnPointerDown(d));
+        Data.PointerPress = _downObject ?? Find<IPointerClickHandler>(hit)?.GameObject;
         if (Find<IDragHandler>(hit) is IInitializePotentialDragHandler init)
         {
             Invoke(init, static (h, d) => h.OnInitializePotentialDrag(d));
@@ -93,13 +93,10 @@ public static class UiEventRouter
             if (handler is null) return;
             Data.Dragging = true;
             Data.PointerDrag = handler.GameObject;
-            if (handler is IBeginDragHandler begin) Invoke(begin, static (h, d) => h.OnBeginDrag(d));
+            InvokeAll<IBeginDragHandler>(handler.GameObject, static (h, d) => h.OnBeginDrag(d));
         }
 
-        if (Data.PointerDrag?.GetComponentImplementing<IDragHandler>() is { } drag)
-        {
-            Invoke(drag, static (h, d) => h.OnDrag(d));
-        }
+        if (Data.PointerDrag is { } dragged) InvokeAll<IDragHandler>(dragged, static (h, d) => h.OnDrag(d));
     }
 
     private static void Release(Vector2 position)
@@ -113,19 +110,16 @@ public static class UiEventRouter
         // Only a click needs to know what is under the release (a planet tap took no press: skip the walk).
         var hit = Data.PointerPress is not null && !Data.Dragging ? UiRaycaster.RaycastTop(position) : null;
         Data.Hovered = hit;
-        if (_downHandler is IPointerUpHandler up && !_downHandler.IsDestroyed) Invoke(up, static (h, d) => h.OnPointerUp(d));
-        _downHandler = null;
+        if (Data.PointerPress is { IsDestroyed: false } pressed) InvokeAll<IPointerUpHandler>(pressed, static (h, d) => h.OnPointerUp(d));
+        _downObject = null;
         if (Data.Dragging)
         {
-            if (Data.PointerDrag?.GetComponentImplementing<IEndDragHandler>() is { } end)
-            {
-                Invoke(end, static (h, d) => h.OnEndDrag(d));
-            }
+            if (Data.PointerDrag is { } dragged) InvokeAll<IEndDragHandler>(dragged, static (h, d) => h.OnEndDrag(d));
         }
         else if (Data.PointerPress is not null && Find<IPointerClickHandler>(hit) is { } clickComponent
-                 && clickComponent.GameObject == Data.PointerPress && clickComponent is IPointerClickHandler click)
+                 && clickComponent.GameObject == Data.PointerPress)
         {
-            Invoke(click, static (h, d) => h.OnPointerClick(d));
+            InvokeAll<IPointerClickHandler>(clickComponent.GameObject, static (h, d) => h.OnPointerClick(d));
         }
 
         Data.Dragging = false;
@@ -137,10 +131,10 @@ public static class UiEventRouter
     {
         var hit = UiRaycaster.RaycastTop(position);
         var handler = Find<IScrollHandler>(hit);
-        if (handler is not IScrollHandler scroll) return;
+        if (handler is null) return;
         Data.ScrollDelta = notches;
         Data.Position = position;
-        Invoke(scroll, static (h, d) => h.OnScroll(d));
+        InvokeAll<IScrollHandler>(handler.GameObject, static (h, d) => h.OnScroll(d));
         Data.ScrollDelta = 0f;
     }
 
@@ -180,6 +174,16 @@ public static class UiEventRouter
         return null;
     }
 
+    /// <summary>Every active, enabled component of the object that handles the event gets it, as one object's handlers should.</summary>
+    private static void InvokeAll<T>(GameObject target, Action<T, PointerEventData> call) where T : class
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T handler && components[i].IsActiveAndEnabled) Invoke(handler, call);
+        }
+    }
+
     private static void Invoke<T>(T handler, Action<T, PointerEventData> call) where T : class
     {
         try
@@ -197,7 +201,7 @@ public static class UiEventRouter
     public static void Reset()
     {
         _pressed = false;
-        _downHandler = null;
+        _downObject = null;
         UiRaycaster.Invalidate();
         PressedThisFrame = false;
         Data.PressTarget = Data.PointerPress = Data.PointerDrag = Data.Hovered = null;

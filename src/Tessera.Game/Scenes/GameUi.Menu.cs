@@ -189,7 +189,7 @@ internal static partial class GameUi
         };
         var twoX = Label(Node("2x", active, Bottom, new Vector2(0f, -8f), new Vector2(120f, 50f)), "2x", 42f, UiPalette.Gold);
         twoX.ShadowColor = new Color(0, 0, 0, 200);
-        var badge = Node("AdBadge", active, TopRight, new Vector2(8f, 8f), new Vector2(64f, 64f), Center);
+        var badge = Node("AdBadge", active, TopRight, new Vector2(-12f, -10f), new Vector2(64f, 64f), Center);
         var badgeBackground = Image(badge, UiSprites.Circle, UiPalette.ButtonIdle);
         var adIcon = Image(Node("AdIcon", badge).Stretch(10, 10, 10, 10), UiSprites.AdUnavailable, Color.White);
         menu.AdBoosterButtonRectTransform = adBooster;

@@ -49,7 +49,7 @@ internal static partial class GameUi
         titleLabel.MinSize = 30f;
         popup = root.GameObject.AddComponent<T>();
         popup.mRectTransform = root;
-        var close = IconButton("Exit", root, TopRight, new Vector2(-74f, -74f), 92f, UiSprites.Cross, UiPalette.Red);
+        var close = IconButton("Exit", root, TopRight, new Vector2(-76f, -74f), 88f, UiSprites.Cross, UiPalette.Red, Center);
         close.Owner = popup;
         root.GameObject.SetActive(false);
         return root;
@@ -71,10 +71,10 @@ internal static partial class GameUi
         var card = PopupCard<PendingPopup>(parent, Localization.Get($"GUI/Popup/{type}/Title"), new Vector2(900f, 700f), out var popup);
         popup.Type = type;
         card.GameObject.Name = $"Popup_{type}";
-        Image(Node("Icon", card, Center, new Vector2(0f, 60f), new Vector2(200f, 200f)), UiSprites.Gear, WithAlpha(Color.White, 120));
-        var body = Label(Node("Body", card, Center, new Vector2(0f, -110f), new Vector2(760f, 120f)), Localization.Get("GUI/Popup/Pending/Body"), 44f, UiPalette.TextMuted);
+        Image(Node("Icon", card, Center, new Vector2(0f, 110f), new Vector2(180f, 180f)), UiSprites.Gear, WithAlpha(Color.White, 120));
+        var body = Label(Node("Body", card, Center, new Vector2(0f, -40f), new Vector2(760f, 100f)), Localization.Get("GUI/Popup/Pending/Body"), 44f, UiPalette.TextMuted);
         body.Wrap = true;
-        var ok = Button("Exit", card, Bottom, new Vector2(0f, 100f), new Vector2(400f, 130f), UiPalette.GreenDeep, Localization.Get("GUI/Popup/Close"), 50f);
+        var ok = Button("Exit", card, Bottom, new Vector2(0f, 60f), new Vector2(400f, 130f), UiPalette.GreenDeep, Localization.Get("GUI/Popup/Close"), 50f);
         ok.Owner = popup;
     }
 }

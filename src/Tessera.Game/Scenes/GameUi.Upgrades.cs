@@ -62,7 +62,6 @@ internal static partial class GameUi
         background.GameObject.AddComponent<MyUpgradesButtonTrigger>();
         var frame = Node("Upgrade_Background_Frame", background, Center, Vector2.Zero, new Vector2(1050f, 150f));
         Image(frame, UiSprites.RoundedOutline, UpgradesSystemUI.RowFrameColor, true);
-        Image(Node("Gloss", background).Stretch(10, 80, 10, 6), UiSprites.Pill, new Color(255, 255, 255, 16), true);
 
         var label = Node("Label_Background", root).Stretch(-2, 2, -2, 2);
         Image(label, UiSprites.RoundedOutline, WithAlpha(UiPalette.Gold, 200), true);
@@ -105,16 +104,14 @@ internal static partial class GameUi
         string[] captions = { "x10", "x50", "MAX" };
         for (var k = 0; k < 3; k++)
         {
-            var b = Button($"Buy_{captions[k]}", body, Center, new Vector2((k - 1) * 220f - 30f, 0f), new Vector2(200f, 120f), UiPalette.ButtonIdle, captions[k], 48f);
+            var b = Button($"Buy_{captions[k]}", body, Center, new Vector2(k * 210f - 255f, 0f), new Vector2(190f, 120f), UiPalette.ButtonIdle, captions[k], 48f);
             var which = k;
             b.Clicked += () => ui.OnMultiplePurchasesButtonPressed(which);
             ui.MultiplePurchasesButtons[k] = b;
         }
 
-        var exit = IconButton("Exit", body, Right, new Vector2(-48f, 0f), 76f, UiSprites.Chevron, UiPalette.Red);
+        var exit = IconButton("Exit", body, Right, new Vector2(-58f, 0f), 76f, UiSprites.Cross, UiPalette.Red, Center);
         exit.Clicked += ui.OnMultiplePurchasesMenuExitButtonPressed;
-        var cross = exit.GetComponent<RectTransform>()!.FindRect("Icon");
-        if (cross is not null) cross.GameObject.GetComponent<Image>()!.Sprite = UiSprites.Cross;
         ui.MultiplePurchasesMenuExitButton = exit;
         bubble.GameObject.SetActive(false);
     }

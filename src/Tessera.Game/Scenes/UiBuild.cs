@@ -92,9 +92,9 @@ internal static class UiBuild
     }
 
     /// <summary>A round icon button (settings, side buttons).</summary>
-    public static Button IconButton(string name, RectTransform parent, Vector2 anchor, Vector2 position, float diameter, Sprite icon, Color face)
+    public static Button IconButton(string name, RectTransform parent, Vector2 anchor, Vector2 position, float diameter, Sprite icon, Color face, Vector2? pivot = null)
     {
-        var rt = Node(name, parent, anchor, position, new Vector2(diameter, diameter));
+        var rt = Node(name, parent, anchor, position, new Vector2(diameter, diameter), pivot);
         var shadow = Node("Shadow", rt).Stretch(-16, -22, -16, -10);
         Image(shadow, UiSprites.SoftShadow, new Color(0, 0, 0, 120), true);
         var bg = Image(rt, UiSprites.Circle, face, hits: true);

@@ -4,8 +4,8 @@ using Tessera.Engine.Platform;
 namespace Tessera.Game.UI.Hud;
 
 /// <summary>
-/// Where the planet is on screen, for texts that rise from it. The planet view sets these;
-/// until it does, the planet is taken to sit in the middle of the screen above the menu.
+/// Where the planet is on screen, for texts that rise from it: the scene's planet seen through the
+/// main camera, unless something sets its own projection.
 /// </summary>
 public static class HudProjection
 {
@@ -16,9 +16,11 @@ public static class HudProjection
 
     public static Func<float>? PlanetWidth { get; set; }
 
-    public static Vector3 Planet => PlanetPosition?.Invoke() ?? PickSphere?.Center ?? Vector3.Zero;
+    private static Planet.Planet? ScenePlanet => Core.GameReferences.Instance?.ThePlanet is { IsDestroyed: false } p ? p : null;
 
-    public static float Width => PlanetWidth?.Invoke() ?? (PickSphere is { } s ? s.Radius * 2f : 1f);
+    public static Vector3 Planet => PlanetPosition?.Invoke() ?? ScenePlanet?.Transform.Position ?? PickSphere?.Center ?? Vector3.Zero;
+
+    public static float Width => PlanetWidth?.Invoke() ?? ScenePlanet?.Width_Units ?? (PickSphere is { } s ? s.Radius * 2f : 1f);
 
     /// <summary>The sphere taps are picked against, while the planet scene has not set its own projection.</summary>
     private static Core.Input.SphereRayHitTest? PickSphere => Core.PlanetTapSystem.PlanetHitTest as Core.Input.SphereRayHitTest;
@@ -26,6 +28,12 @@ public static class HudProjection
     public static Vector2 ToScreen(Vector3 world)
     {
         if (WorldToScreen is { } project) return project(world);
+        if (Engine.Rendering.Camera.main is { } camera)
+        {
+            var p = camera.WorldToScreenPoint(world);
+            return new Vector2(p.X, p.Y);
+        }
+
         if (PickSphere is { } sphere) return Project(sphere.Camera, world);
         return new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f);
     }
