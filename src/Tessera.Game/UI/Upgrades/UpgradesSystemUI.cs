@@ -56,6 +56,8 @@ public sealed partial class UpgradesSystemUI : Component
         }
 
         ScoreSystem.SubscribeScoreChanged(OnScoreChanged);
+        // Levels can also come from outside the panel (a restored save, a tutorial); a higher owned upgrade reveals rows.
+        UpgradeLevels.SubscribeUpgradeChanged(e => { if (e.Index > HighestOwnedIndex) _highestOwnedStale = true; });
         // Score spent elsewhere (world map, prestige) must turn rows unaffordable at once.
         ScoreSystem.SubscribeScoreSpent(_ => OnScoreSpentAnywhere());
         var menu = Menu;

@@ -1,0 +1,18 @@
+using Tessera.Game.Scenes;
+using Tessera.Game.UI;
+using Tessera.Game.UI.Hud;
+using Tessera.Game.UI.Popups;
+
+namespace Tessera.Tests.UI.Game;
+
+/// <summary>The interface's static state, back to process start.</summary>
+internal static class UiReset
+{
+    public static void ResetAll()
+    {
+        AudioSystem.ResetForTests();
+        GameUi.ResetForTests();
+        HudProjection.ResetForTests();
+        PopupsManager.OpenSettingsOnStart = false;
+    }
+}
