@@ -30,6 +30,7 @@ internal sealed class DesktopGame : XnaGame
     private int _lastScroll;
     private int _framesRun;
     private bool _quitSent;
+    private readonly SdlMouse _sdlMouse = new();
     private bool _shotRequested;
     private bool _shotKeyWasDown;
     private int _shotCount;
@@ -117,9 +118,10 @@ internal sealed class DesktopGame : XnaGame
         var scroll = (mouse.ScrollWheelValue - _lastScroll) / 120f;
         _lastScroll = mouse.ScrollWheelValue;
         var active = IsActive || _options.IsScreenshotRun;
+        var (mouseX, mouseY) = _sdlMouse.Position(mouse.X, mouse.Y);
         InputState.BeginFrame(
-            mouse.X,
-            mouse.Y,
+            mouseX,
+            mouseY,
             active && mouse.LeftButton == ButtonState.Pressed,
             active ? scroll : 0f,
             active && keys.IsKeyDown(Keys.Escape),

@@ -110,7 +110,8 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         if (Content is null) return;
         IsDragging = true;
         Velocity = Vector2.Zero;
-        _pointerStart = View.ScreenToLocalPoint(e.Position);
+        // From the press, not from where the drag was recognised: the content keeps up with the finger.
+        _pointerStart = View.ScreenToLocalPoint(e.PressPosition);
         _contentStart = Content.AnchoredPosition;
         DragStarted?.Invoke();
     }

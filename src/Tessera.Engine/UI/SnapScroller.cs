@@ -16,6 +16,12 @@ public sealed class SnapScroller : Component
     private bool _settling;
     private float _settleFrom;
     private float _settleTime;
+    private const int Samples = 8;
+    private const double SwipeWindowSeconds = 0.12;
+    private readonly double[] _sampleTimes = new double[Samples];
+    private readonly float[] _sampleX = new float[Samples];
+    private int _sampleCount;
+    private int _sampleNext;
     private Vector2 _velocity;
     private float _lastX;
 
@@ -71,13 +77,15 @@ public sealed class SnapScroller : Component
     {
         _settling = false;
         _panelAtDragStart = CurrentPanel;
+        _sampleCount = 0;
     }
 
     private void OnDragEnded()
     {
+        Sample();
         var nearest = NearestPanel();
         var target = nearest;
-        var vx = _velocity.X;
+        var vx = SwipeVelocity();
         if (MathF.Abs(vx) >= SwipeSpeed)
         {
             // Content moving left (negative speed) shows the next panel.
@@ -137,10 +145,39 @@ public sealed class SnapScroller : Component
 
         var x = content.AnchoredPosition.X;
         var speed = (x - _lastX) / dt;
-        _velocity = ScrollRect.IsDragging
-            ? new Vector2(_velocity.X + (speed - _velocity.X) * MathF.Min(1f, dt * 12f), 0f)
-            : new Vector2(_settling ? speed : 0f, 0f);
+        if (ScrollRect.IsDragging) Sample();
+        _velocity = ScrollRect.IsDragging ? new Vector2(SwipeVelocity(), 0f) : new Vector2(_settling ? speed : 0f, 0f);
         _lastX = x;
+    }
+
+    /// <summary>Remembers where the strip was when, for the speed of the swipe.</summary>
+    private void Sample()
+    {
+        if (ScrollRect?.Content is not { } content) return;
+        _sampleTimes[_sampleNext] = Time.UnscaledTotalTime;
+        _sampleX[_sampleNext] = content.AnchoredPosition.X;
+        _sampleNext = (_sampleNext + 1) % Samples;
+        _sampleCount = Math.Min(Samples, _sampleCount + 1);
+    }
+
+    /// <summary>
+    /// The strip's speed over the last tenth of a second or so: pointer updates may come less often
+    /// than frames, so a one-frame speed would flicker between zero and a spike.
+    /// </summary>
+    private float SwipeVelocity()
+    {
+        if (_sampleCount < 2) return 0f;
+        var newest = (_sampleNext - 1 + Samples) % Samples;
+        var oldest = newest;
+        for (var k = 1; k < _sampleCount; k++)
+        {
+            var i = (newest - k + Samples) % Samples;
+            if (_sampleTimes[newest] - _sampleTimes[i] > SwipeWindowSeconds) break;
+            oldest = i;
+        }
+
+        var span = _sampleTimes[newest] - _sampleTimes[oldest];
+        return span <= 1e-6 ? 0f : (float)((_sampleX[newest] - _sampleX[oldest]) / span);
     }
 
     private float PanelPosition(int panel) => PanelCount <= 1 ? 0f : panel / (float)(PanelCount - 1);

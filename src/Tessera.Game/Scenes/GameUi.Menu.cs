@@ -66,7 +66,7 @@ internal static partial class GameUi
 
         var handle = Node("Handle", bar, Bottom, new Vector2(0f, 4f), new Vector2(300f, 92f), Bottom);
         Image(Node("Shadow", handle).Stretch(-14, -20, -14, -8), UiSprites.SoftShadow, new Color(0, 0, 0, 130), true);
-        Image(handle, UiSprites.Pill, UiPalette.Panel, true);
+        Image(handle, UiSprites.Pill, UiPalette.Panel, true, hits: true);
         Image(Node("Edge", handle).Stretch(), UiSprites.Pill, WithAlpha(UiPalette.PanelEdge, 90), true);
         Image(Node("Inner", handle).Stretch(4, 4, 4, 4), UiSprites.Pill, UiPalette.Panel, true);
         var arrow = Node("Arrow", handle, Center, new Vector2(0f, 0f), new Vector2(64f, 64f));

@@ -42,7 +42,7 @@ public sealed partial class GameMenu
         if (!GenerationMatches) return;
         IsOpening = pullOut;
         IsClosing = !pullOut;
-        if (pullOut != _pulledOut) _menuVisibilityChanged.Raise(pullOut);
+        if (pullOut != _pulledOut) RaiseVisibility(pullOut);
         UiFeedback.Click();
         Tweener.Cancel(_pullTweenId);
         float m = Math.Max(1, PullParentPulledOutPositionY);
@@ -136,7 +136,13 @@ public sealed partial class GameMenu
         var changed = open != _pulledOut;
         _pulledOut = open;
         ApplyPullLook(open);
-        if (changed) _menuVisibilityChanged.Raise(open);
+        if (changed) RaiseVisibility(open);
+    }
+
+    private void RaiseVisibility(bool pulledOut)
+    {
+        Tessera.Engine.Diagnostics.Log.Info(pulledOut ? "Bottom menu pulled out." : "Bottom menu put away.");
+        _menuVisibilityChanged.Raise(pulledOut);
     }
 
     private void SetPull(float y, float alpha)

@@ -139,6 +139,7 @@ public sealed partial class GameMenu : Component
         var tab = PanelToTab(panel);
         if (tab == SelectedTab) return;
         SelectedTab = tab;
+        Tessera.Engine.Diagnostics.Log.Info($"Menu tab {tab} selected.");
         _tabSelected.Raise(tab);
         UiFeedback.Click();
     }

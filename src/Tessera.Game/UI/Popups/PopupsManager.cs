@@ -100,6 +100,7 @@ public sealed class PopupsManager : Component
             if (_openPopups.Count == 1) FadeBackgroundIn(background);
         }
 
+        Log.Info($"Popup {type} opened.");
         _popupOpened.Raise(type);
     }
 
@@ -109,6 +110,7 @@ public sealed class PopupsManager : Component
         if (popup is null || !popup.IsOpen || !popup.IsClosable) return;
         popup.Hide();
         _openPopups.Remove(popup);
+        Log.Info($"Popup {type} closed.");
         var background = BackgroundImage;
         if (background is null) return;
         if (_openPopups.Count > 0)
@@ -143,6 +145,7 @@ public sealed class PopupsManager : Component
     {
         Tweener.Cancel(_backgroundTweenId);
         UiUtils.SetImageAlpha(background, 0f);
+        background.RaycastTarget = true;
         background.GameObject.SetActive(true);
         var start = background.Alpha;
         var target = BackgroundImageFinalColor.A / 255f;
@@ -158,6 +161,8 @@ public sealed class PopupsManager : Component
     private void FadeBackgroundOut(Image background)
     {
         Tweener.Cancel(_backgroundTweenId);
+        // A fading dim is on its way out: it must not swallow the next press.
+        background.RaycastTarget = false;
         var start = background.Alpha;
         var generation = GameHandler.SceneTeardownCount;
         var tween = Tweener.Value(0f, 1f, BackgroundFadeSeconds, v =>

@@ -60,6 +60,7 @@ public sealed partial class UpgradesSystemUI
             var added = index == UpgradeLevels.TapUpgrade ? UpgradeLevels.AddTapUpgradeLevels(offer.Levels) : UpgradeLevels.AddUpgradeLevels(index, offer.Levels);
             if (added)
             {
+                Tessera.Engine.Diagnostics.Log.Info($"Bought {offer.Levels} level(s) of upgrade {index} for {GameUtils.FormatNumber(offer.Cost, true, true, true)}.");
                 if (HighestOwnedIndex < index) _highestOwnedStale = true;
                 RefreshRows(false, false, index);
                 RecomputeNextThreshold();
@@ -119,6 +120,8 @@ public sealed partial class UpgradesSystemUI
 
     protected override void Update()
     {
+        // A press that turned into a drag (scrolling the list, swiping the strip) is no long press.
+        if (_holding && UiEventRouter.Pointer.Dragging) _holding = false;
         if (_holding)
         {
             _holdTime += Time.DeltaTime;

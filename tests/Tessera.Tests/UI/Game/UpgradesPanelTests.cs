@@ -145,8 +145,29 @@ public sealed class UpgradesPanelTests : GameUiFixture
         Frame(row + new System.Numerics.Vector2(0, 250), false);
         Assert.Equal(0, Level(0));
 
-        Tap(row);
+        // The slide scrolled the list; bring the row back under the finger and tap it.
+        var list = Upgrades.TheUpgradesListAdapter!.List!.ScrollRect!;
+        list.StopMovement();
+        list.VerticalNormalizedPosition = 1f;
+        Wait(0.1);
+        Tap(CenterOf(Row(0).Background));
         Assert.Equal(1, Level(0));
+    }
+
+    [Fact]
+    public void A_slow_swipe_that_starts_on_a_row_moves_the_strip_and_opens_no_bubble()
+    {
+        Start();
+        OpenMenu();
+        var p = CenterOf(Row(0).Background);
+        Frame(p, true);
+        // 320 pixels in two thirds of a second: slow, but past half a panel.
+        for (var i = 1; i <= 40; i++) Frame(p - new System.Numerics.Vector2(8 * i, 0), true);
+        Frame(p - new System.Numerics.Vector2(320, 0), false);
+        Wait(0.5);
+        Assert.False(Upgrades.BubbleOpen);
+        Assert.Equal(0, Level(0));
+        Assert.Equal(1, Menu.MenuScrollRect!.CurrentPanel);
     }
 
     [Fact]

@@ -1,0 +1,258 @@
+using Tessera.Game.Platform;
+
+namespace Tessera.ScreenTests;
+
+/// <summary>
+/// The interface driven with real mouse and keys in a real window (540 × 960 unless said otherwise):
+/// results are read back from the log, the saved store and screenshots.
+/// </summary>
+[Collection(ScreenCollection.Name)]
+public sealed class InterfaceScreenTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+    private static readonly (int X, int Y) Planet = (270, 480);
+    private static readonly (int X, int Y) ClosedBar = (270, 940);
+    private static readonly (int X, int Y) TapRow = (270, 520);
+    private static readonly (int X, int Y) AtomRow = (270, 600);
+    private static readonly (byte R, byte G, byte B) Gold = (255, 201, 64);
+
+    private sealed class Session : IDisposable
+    {
+        private readonly TempDir _dir = new();
+
+        public Session(string[] extra, Action<FilePreferenceStore>? prepare = null)
+        {
+            var data = _dir.File("data");
+            if (prepare is not null)
+            {
+                Directory.CreateDirectory(data);
+                var store = new FilePreferenceStore(Path.Combine(data, "store.json"));
+                prepare(store);
+                Assert.True(store.Save());
+            }
+
+            Game = GameProcess.Start(data, ["--shot-dir", _dir.File("shots"), .. extra]);
+            Window = Xdo.WaitForWindow(Game.Id, Timeout);
+            WaitForLog("Interface ready");
+        }
+
+        public GameProcess Game { get; }
+
+        public string Window { get; }
+
+        public string ShotDir => _dir.File("shots");
+
+        public void Click((int X, int Y) p, int holdMs = 60) => Xdo.Click(Window, p.X, p.Y, holdMs);
+
+        public void Drag((int X, int Y) from, (int X, int Y) to, int steps = 10)
+        {
+            Xdo.Run("mousemove", "--window", Window, from.X.ToString(), from.Y.ToString());
+            Thread.Sleep(60);
+            Xdo.Run("mousedown", "1");
+            Thread.Sleep(60);
+            for (var i = 1; i <= steps; i++)
+            {
+                Xdo.Run("mousemove", "--window", Window, (from.X + (to.X - from.X) * i / steps).ToString(), (from.Y + (to.Y - from.Y) * i / steps).ToString());
+                Thread.Sleep(25);
+            }
+
+            Thread.Sleep(80);
+            Xdo.Run("mouseup", "1");
+            Thread.Sleep(400);
+        }
+
+        public void Key(string key) => Xdo.Key(Window, key);
+
+        /// <summary>Takes a shot with F12 and returns it once written.</summary>
+        public Png Shot()
+        {
+            var before = Directory.Exists(ShotDir) ? Directory.GetFiles(ShotDir).Length : 0;
+            Key("F12");
+            var deadline = DateTime.UtcNow + Timeout;
+            while (DateTime.UtcNow < deadline)
+            {
+                if (Directory.Exists(ShotDir))
+                {
+                    var files = Directory.GetFiles(ShotDir).Order().ToArray();
+                    if (files.Length > before)
+                    {
+                        Thread.Sleep(200);
+                        return Png.Load(files[^1]);
+                    }
+                }
+
+                Thread.Sleep(50);
+            }
+
+            throw new TimeoutException("no shot was written");
+        }
+
+        public void WaitForLog(string text, int count = 1)
+        {
+            var deadline = DateTime.UtcNow + Timeout;
+            while (DateTime.UtcNow < deadline)
+            {
+                if (CountOf(Game.ReadLog(), text) >= count) return;
+                Thread.Sleep(50);
+            }
+
+            Assert.Fail($"The log never showed \"{text}\" {count} time(s). Log:\n{Game.ReadLog()}");
+        }
+
+        /// <summary>Closes the window (the store is saved on the way out) and reads the store back.</summary>
+        public FilePreferenceStore CloseAndReadStore()
+        {
+            X11Close.RequestClose(Window);
+            Game.WaitForExit(Timeout);
+            return new FilePreferenceStore(Game.StoreFile);
+        }
+
+        public void Dispose()
+        {
+            Game.Dispose();
+            _dir.Dispose();
+        }
+    }
+
+    private static int CountOf(string text, string what)
+    {
+        var n = 0;
+        for (var i = text.IndexOf(what, StringComparison.Ordinal); i >= 0; i = text.IndexOf(what, i + 1, StringComparison.Ordinal)) n++;
+        return n;
+    }
+
+    /// <summary>Pixels of a rectangle close to a colour.</summary>
+    private static int Near(Png png, (byte R, byte G, byte B) colour, int x0, int y0, int x1, int y1, int tolerance = 40)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+        for (var x = x0; x < x1; x++)
+        {
+            var (r, g, b) = png.Pixel(x, y);
+            if (Math.Abs(r - colour.R) + Math.Abs(g - colour.G) + Math.Abs(b - colour.B) < tolerance) n++;
+        }
+
+        return n;
+    }
+
+    private static float Brightness(Png png, int x0, int y0, int x1, int y1)
+    {
+        long sum = 0;
+        for (var y = y0; y < y1; y++)
+        for (var x = x0; x < x1; x++)
+        {
+            var (r, g, b) = png.Pixel(x, y);
+            sum += r + g + b;
+        }
+
+        return sum / (float)((x1 - x0) * (y1 - y0) * 3);
+    }
+
+    [Fact]
+    public void Taps_on_the_planet_earn_score_that_buys_the_tap_upgrade_from_the_menu()
+    {
+        Assert.True(GameProcess.DisplayAvailable, "screen tests run under xvfb-run (./test.sh)");
+        using var s = new Session([]);
+        var before = s.Shot();
+        for (var i = 0; i < 15; i++) s.Click(Planet);
+        var after = s.Shot();
+        Assert.True(Near(after, Gold, 180, 50, 360, 125) > 150, "the score should be drawn in gold at the top");
+        Assert.True(Near(after, (255, 255, 255), 0, 250, 540, 700, 30) > Near(before, (255, 255, 255), 0, 250, 540, 700, 30),
+            "floating +1 texts should rise over the planet");
+
+        s.Click(ClosedBar);
+        s.WaitForLog("Bottom menu pulled out.");
+        Thread.Sleep(500);
+        s.Click(TapRow);
+        s.WaitForLog("Bought 1 level(s) of upgrade -1 for 10.");
+
+        var store = s.CloseAndReadStore();
+        Assert.Equal(1, store.GetInt("DTUL_0", 0));
+        Assert.Equal(5.0, store.GetDouble("CPS", -1), 6);
+    }
+
+    [Fact]
+    public void The_menu_pulls_up_and_down_and_its_strip_snaps_from_tab_to_tab()
+    {
+        using var s = new Session([]);
+        s.Drag(ClosedBar, (270, 250));
+        s.WaitForLog("Bottom menu pulled out.");
+        var open = s.Shot();
+        Assert.True(Brightness(open, 20, 700, 520, 940) > 15f, "the open menu covers the lower part with its rows");
+
+        s.Drag((420, 760), (120, 760), 6);
+        s.WaitForLog("Menu tab MATTER selected.");
+        s.Drag((420, 760), (120, 760), 6);
+        s.WaitForLog("Menu tab BOOSTER selected.");
+        s.Drag((120, 760), (420, 760), 6);
+        s.WaitForLog("Menu tab MATTER selected.", 2);
+
+        // The bar of the open menu sits just above it.
+        s.Drag((270, 362), (270, 930));
+        s.WaitForLog("Bottom menu put away.");
+    }
+
+    [Fact]
+    public void A_popup_opens_over_a_dimmed_screen_and_closes_by_its_button_and_by_escape()
+    {
+        using var s = new Session([]);
+        var plain = s.Shot();
+        s.Click((74, 74));
+        s.WaitForLog("Popup SETTINGS opened.");
+        Thread.Sleep(400);
+        var dimmed = s.Shot();
+        Assert.True(Brightness(dimmed, 0, 0, 540, 40) < Brightness(plain, 0, 0, 540, 40) * 0.8f + 1f, "the screen behind the popup is dimmed");
+        Assert.True(Brightness(dimmed, 100, 300, 440, 660) > Brightness(dimmed, 0, 0, 540, 40), "the popup card is drawn over the dim");
+
+        s.Click((270, 592));
+        s.WaitForLog("Popup SETTINGS closed.");
+        s.Click((74, 74));
+        s.WaitForLog("Popup SETTINGS opened.", 2);
+        Thread.Sleep(300);
+        s.Key("Escape");
+        s.WaitForLog("Popup SETTINGS closed.", 2);
+
+        Thread.Sleep(300);
+        s.Key("Escape");
+        s.WaitForLog("Popup QUIT_GAME opened.");
+        Thread.Sleep(400);
+        s.Click((364, 547));
+        s.WaitForLog("Popup QUIT_GAME closed.");
+        Assert.False(s.Game.HasExited);
+    }
+
+    [Fact]
+    public void A_long_press_opens_the_multi_buy_bubble_in_the_affordability_colours_and_x10_buys_ten()
+    {
+        using var s = new Session([], store => store.SetDouble("CPS", 1e7));
+        s.Click(ClosedBar);
+        s.WaitForLog("Bottom menu pulled out.");
+        Thread.Sleep(500);
+        var rows = s.Shot();
+        Assert.True(Near(rows, (44, 122, 92), 20, 565, 520, 640, 30) > 500, "an affordable row is tinted green");
+
+        s.Click(AtomRow, holdMs: 600);
+        Thread.Sleep(400);
+        var bubble = s.Shot();
+        Assert.True(Near(bubble, (34, 150, 86), 100, 485, 190, 530, 45) > 200, "x10 is lit when ten levels are affordable");
+        s.Click((145, 508));
+        s.WaitForLog("Bought 10 level(s) of upgrade 0");
+
+        var store = s.CloseAndReadStore();
+        Assert.Equal(10, store.GetInt("UL_0_I_0", 0));
+    }
+
+    [Fact]
+    public void A_tall_phone_window_keeps_the_interface_in_place()
+    {
+        using var dir = new TempDir();
+        var file = dir.File("tall.png");
+        using var game = GameProcess.Start(dir.File("data"), "--window", "500x1083", "--screenshot", file, "--frames", "150");
+        Assert.Equal(0, game.WaitForExit(Timeout));
+        var png = Png.Load(file);
+        Assert.Equal((500, 1083), (png.Width, png.Height));
+        Assert.True(Near(png, Gold, 170, 50, 330, 115) > 120, "the score sits at the top");
+        Assert.True(Brightness(png, 180, 1045, 320, 1080) > Brightness(png, 20, 1045, 60, 1080), "the pull bar sits at the bottom");
+        Assert.Contains("draw calls", game.ReadLog());
+    }
+}
