@@ -192,6 +192,20 @@ internal static partial class GameUi
         var badge = Node("AdBadge", active, TopRight, new Vector2(-12f, -10f), new Vector2(64f, 64f), Center);
         var badgeBackground = Image(badge, UiSprites.Circle, UiPalette.ButtonIdle);
         var adIcon = Image(Node("AdIcon", badge).Stretch(10, 10, 10, 10), UiSprites.AdUnavailable, Color.White);
+        var glitterArea = Node("Glitter", active, Center, Vector2.Zero, new Vector2(150f, 150f));
+        var glitter = glitterArea.GameObject.AddComponent<Tessera.Game.UI.Hud.UIGlitterEffect>();
+        glitter.mRectTransform = glitterArea;
+        glitter.DisableAfterStart = true;
+        glitter.GlitterStarsScale = 0.9f;
+        glitter.StarTemplate = parent =>
+        {
+            var star = Node("Star", parent, Center, Vector2.Zero, new Vector2(34f, 34f));
+            Image(star, UiSprites.Sparkle, new Color(255, 240, 190));
+            var g = star.GameObject.AddComponent<Tessera.Game.UI.Hud.GlitterStar>();
+            g.StarRectTransform = star;
+            return g;
+        };
+        menu.AdTicketsGlitterEffects = new Tessera.Game.UI.Hud.UIGlitterEffect?[] { glitter };
         menu.AdBoosterButtonRectTransform = adBooster;
         menu.AdBoosterActiveParent = active;
         menu.AdBoosterButton2xText = twoX;
