@@ -1,5 +1,9 @@
 using BenchmarkDotNet.Attributes;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Balance;
+using Tessera.Game.Core.Driver;
+using Tessera.Game.Core.Economy;
+using Tessera.Game.Core.Persistence;
+using Tessera.Game.Core.Utilities;
 using Tessera.Game.Platform;
 
 namespace Tessera.Bench.Economy;

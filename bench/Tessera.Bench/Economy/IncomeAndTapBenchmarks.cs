@@ -1,10 +1,15 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Tessera.Engine.Hosting;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Balance;
 using Tessera.Game.Core.Boosters;
 using Tessera.Game.Core.Buffs;
+using Tessera.Game.Core.Driver;
+using Tessera.Game.Core.Economy;
 using Tessera.Game.Core.Input;
+using Tessera.Game.Core.Persistence;
+using Tessera.Game.Core.Taps;
+using Tessera.Game.Core.Utilities;
 using Tessera.Game.Platform;
 
 namespace Tessera.Bench.Economy;

@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Persistence;
 using Tessera.Game.Platform;
 
 namespace Tessera.Bench.Store;

@@ -157,7 +157,7 @@ public static class BackendClient
         SceneTeardownCount = static () => 0;
     }
 
-    private static int DriverTeardownCount() => Core.GameHandler.SceneTeardownCount;
+    private static int DriverTeardownCount() => Core.Driver.GameHandler.SceneTeardownCount;
 
     private sealed record RequestTask(
         BackendRequestType RequestType,

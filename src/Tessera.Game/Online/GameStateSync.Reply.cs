@@ -1,5 +1,7 @@
 using Tessera.Engine.Diagnostics;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Balance;
+using Tessera.Game.Core.Persistence;
+using Tessera.Game.Core.Settings;
 
 namespace Tessera.Game.Online;
 

@@ -1,4 +1,4 @@
-using Tessera.Game.Core;
+using Tessera.Game.Core.State;
 
 namespace Tessera.Game.Online;
 

@@ -1,6 +1,7 @@
 using Tessera.Engine.Diagnostics;
 using Tessera.Engine.Threading;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Persistence;
+using Tessera.Game.Core.State;
 
 namespace Tessera.Game.Online;
 

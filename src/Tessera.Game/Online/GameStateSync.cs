@@ -1,5 +1,6 @@
 using Tessera.Engine.Diagnostics;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Persistence;
+using Tessera.Game.Core.State;
 
 namespace Tessera.Game.Online;
 

@@ -1,5 +1,9 @@
 using Tessera.Engine.Diagnostics;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Driver;
+using Tessera.Game.Core.Economy;
+using Tessera.Game.Core.Persistence;
+using Tessera.Game.Core.Settings;
+using Tessera.Game.Core.State;
 
 namespace Tessera.Game.Online;
 

@@ -1,5 +1,5 @@
 using System.Text.RegularExpressions;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Persistence;
 
 namespace Tessera.Game.Online;
 

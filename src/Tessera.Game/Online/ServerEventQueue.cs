@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Tessera.Engine.Diagnostics;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Persistence;
 
 namespace Tessera.Game.Online;
 

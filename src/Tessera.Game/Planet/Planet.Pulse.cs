@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tessera.Engine.Timing;
 using Tessera.Engine.Tweens;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Economy;
 using Tessera.Game.Core.Input;
 
 namespace Tessera.Game.Planet;

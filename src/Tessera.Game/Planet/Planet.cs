@@ -1,9 +1,12 @@
 using System.Numerics;
 using Tessera.Engine.Diagnostics;
 using Tessera.Engine.Scenes;
-using Tessera.Game.Core;
 using Tessera.Engine.Timing;
 using Tessera.Engine.Tweens;
+using Tessera.Game.Core.Driver;
+using Tessera.Game.Core.Economy;
+using Tessera.Game.Core.Settings;
+using Tessera.Game.Core.Taps;
 
 namespace Tessera.Game.Planet;
 

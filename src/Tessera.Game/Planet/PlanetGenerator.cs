@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tessera.Engine.Diagnostics;
 using Tessera.Engine.Scenes;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Driver;
+using Tessera.Game.Core.Economy;
 using Tessera.Game.Sphere;
 
 namespace Tessera.Game.Planet;

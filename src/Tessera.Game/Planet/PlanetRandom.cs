@@ -1,4 +1,4 @@
-using Tessera.Game.Core;
+using Tessera.Game.Core.Balance;
 
 namespace Tessera.Game.Planet;
 

@@ -1,6 +1,7 @@
 using Tessera.Engine.Diagnostics;
 using Tessera.Engine.Scenes;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Driver;
+using Tessera.Game.Core.Persistence;
 using Tessera.Game.Platform;
 
 namespace Tessera.Game.Scenes;

@@ -1,5 +1,7 @@
 using Tessera.Engine.Scenes;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Driver;
+using Tessera.Game.Core.Persistence;
+using Tessera.Game.Core.Settings;
 using Tessera.Game.Planet;
 
 namespace Tessera.Game.Scenes;

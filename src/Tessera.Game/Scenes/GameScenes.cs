@@ -1,6 +1,6 @@
 using Tessera.Engine.Diagnostics;
 using Tessera.Engine.Scenes;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Driver;
 
 namespace Tessera.Game.Scenes;
 

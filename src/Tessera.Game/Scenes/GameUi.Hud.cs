@@ -3,13 +3,13 @@ using Microsoft.Xna.Framework;
 using Tessera.Engine.Scenes;
 using Tessera.Engine.UI;
 using Tessera.Game.Content;
-using Tessera.Game.Core;
-using Tessera.Game.UI;
+using Tessera.Game.Core.Driver;
 using Tessera.Game.UI.Hud;
 using Tessera.Game.UI.Layout;
 using Tessera.Game.UI.Popups;
-using static Tessera.Game.Scenes.UiBuild;
+using Tessera.Game.UI;
 using Vector2 = System.Numerics.Vector2;
+using static Tessera.Game.Scenes.UiBuild;
 
 namespace Tessera.Game.Scenes;
 

@@ -4,12 +4,13 @@ using Tessera.Engine.Diagnostics;
 using Tessera.Engine.Scenes;
 using Tessera.Engine.UI;
 using Tessera.Game.Content;
-using Tessera.Game.Core;
-using Tessera.Game.UI;
+using Tessera.Game.Core.Driver;
+using Tessera.Game.Core.Settings;
 using Tessera.Game.UI.Menu;
-using static Tessera.Game.Scenes.UiBuild;
+using Tessera.Game.UI;
 using Vector2 = System.Numerics.Vector2;
 using Vector3 = System.Numerics.Vector3;
+using static Tessera.Game.Scenes.UiBuild;
 
 namespace Tessera.Game.Scenes;
 

@@ -3,10 +3,11 @@ using Microsoft.Xna.Framework;
 using Tessera.Engine.Scenes;
 using Tessera.Engine.UI;
 using Tessera.Game.Content;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Driver;
+using Tessera.Game.Core.Settings;
 using Tessera.Game.UI.Popups;
-using static Tessera.Game.Scenes.UiBuild;
 using Vector2 = System.Numerics.Vector2;
+using static Tessera.Game.Scenes.UiBuild;
 
 namespace Tessera.Game.Scenes;
 

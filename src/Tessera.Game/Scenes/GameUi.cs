@@ -4,7 +4,9 @@ using Tessera.Engine.Rendering;
 using Tessera.Engine.Scenes;
 using Tessera.Engine.UI;
 using Tessera.Game.Content;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Driver;
+using Tessera.Game.Core.Economy;
+using Tessera.Game.Core.Utilities;
 using Tessera.Game.UI;
 
 namespace Tessera.Game.Scenes;

@@ -1,7 +1,9 @@
 using Tessera.Engine.Audio;
 using Tessera.Engine.Scenes;
 using Tessera.Game.Content;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Driver;
+using Tessera.Game.Core.Settings;
+using Tessera.Game.Core.Utilities;
 
 namespace Tessera.Game.UI;
 

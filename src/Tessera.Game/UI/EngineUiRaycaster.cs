@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tessera.Engine.Scenes;
 using Tessera.Engine.UI;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Utilities;
 
 namespace Tessera.Game.UI;
 

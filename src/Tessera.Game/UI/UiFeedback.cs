@@ -1,4 +1,5 @@
-using Tessera.Game.Core;
+using Tessera.Game.Core.Driver;
+using Tessera.Game.Core.Utilities;
 
 namespace Tessera.Game.UI;
 

@@ -2,7 +2,8 @@ using Tessera.Engine.Diagnostics;
 using Tessera.Engine.Platform;
 using Tessera.Engine.Scenes;
 using Tessera.Engine.Tweens;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Driver;
+using Tessera.Game.Core.Persistence;
 using Tessera.Game.Platform;
 
 namespace Tessera.Tests.Core;

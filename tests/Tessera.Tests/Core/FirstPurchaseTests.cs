@@ -1,4 +1,4 @@
-using Tessera.Game.Core;
+using Tessera.Game.Core.Economy;
 using Tessera.Game.Platform;
 
 namespace Tessera.Tests.Core;

@@ -1,6 +1,10 @@
 using Tessera.Engine.Platform;
 using Tessera.Engine.Scenes;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Balance;
+using Tessera.Game.Core.Driver;
+using Tessera.Game.Core.Economy;
+using Tessera.Game.Core.Persistence;
+using Tessera.Game.Core.Taps;
 using Tessera.Game.Platform;
 
 namespace Tessera.Tests.Core;

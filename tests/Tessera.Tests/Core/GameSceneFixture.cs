@@ -1,6 +1,9 @@
 using Tessera.Engine.Hosting;
 using Tessera.Engine.Scenes;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Balance;
+using Tessera.Game.Core.Driver;
+using Tessera.Game.Core.Economy;
+using Tessera.Game.Core.Persistence;
 using Tessera.Game.Platform;
 using Tessera.Game.Scenes;
 

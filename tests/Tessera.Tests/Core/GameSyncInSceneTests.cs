@@ -1,6 +1,6 @@
 using Tessera.Engine.Platform;
 using Tessera.FakeBackend;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Driver;
 using Tessera.Game.Online;
 using Tessera.Game.Platform;
 

@@ -1,4 +1,5 @@
-using Tessera.Game.Core;
+using Tessera.Game.Core.Balance;
+using Tessera.Game.Core.Driver;
 
 namespace Tessera.Tests.Economy;
 

@@ -1,5 +1,7 @@
 using Tessera.Engine.Platform;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Balance;
+using Tessera.Game.Core.Driver;
+using Tessera.Game.Core.Utilities;
 
 namespace Tessera.Tests.Economy;
 

@@ -1,8 +1,11 @@
 using Tessera.Engine.Diagnostics;
 using Tessera.Engine.Hosting;
 using Tessera.Engine.Platform;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Balance;
 using Tessera.Game.Core.Boosters;
+using Tessera.Game.Core.Driver;
+using Tessera.Game.Core.Economy;
+using Tessera.Game.Core.Persistence;
 using Tessera.Game.Online;
 
 namespace Tessera.Tests.Economy;

@@ -1,6 +1,8 @@
 using Tessera.Engine.Hosting;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Balance;
 using Tessera.Game.Core.Buffs;
+using Tessera.Game.Core.Driver;
+using Tessera.Game.Core.Economy;
 
 namespace Tessera.Tests.Economy;
 

@@ -1,4 +1,7 @@
-using Tessera.Game.Core;
+using Tessera.Game.Core.Balance;
+using Tessera.Game.Core.Driver;
+using Tessera.Game.Core.Economy;
+using Tessera.Game.Core.Persistence;
 using Tessera.Game.Platform;
 
 namespace Tessera.Tests.Economy;

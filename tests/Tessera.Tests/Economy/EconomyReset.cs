@@ -1,6 +1,11 @@
-using Tessera.Game.Core;
-using Tessera.Game.Core.Buffs;
 using StandIns = Tessera.Game.Core.StandIns;
+using Tessera.Game.Core.Balance;
+using Tessera.Game.Core.Buffs;
+using Tessera.Game.Core.Driver;
+using Tessera.Game.Core.Economy;
+using Tessera.Game.Core.Settings;
+using Tessera.Game.Core.Taps;
+using Tessera.Game.Core.Utilities;
 
 namespace Tessera.Tests;
 

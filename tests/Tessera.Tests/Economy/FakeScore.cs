@@ -1,5 +1,7 @@
 using System.Globalization;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Balance;
+using Tessera.Game.Core.Driver;
+using Tessera.Game.Core.Economy;
 
 namespace Tessera.Tests.Economy;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tessera.Engine.Hosting;
 using Tessera.Engine.Input;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Driver;
+using Tessera.Game.Core.Economy;
 using Tessera.Game.Platform;
 using Tessera.Tests.Core;
 

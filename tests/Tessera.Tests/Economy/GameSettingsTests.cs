@@ -1,8 +1,11 @@
+using StandIns = Tessera.Game.Core.StandIns;
 using Tessera.Engine.Hosting;
 using Tessera.Engine.Platform;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Driver;
+using Tessera.Game.Core.Economy;
+using Tessera.Game.Core.Persistence;
+using Tessera.Game.Core.Settings;
 using Tessera.Game.UI.Popups;
-using StandIns = Tessera.Game.Core.StandIns;
 
 namespace Tessera.Tests.Economy;
 

@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Tessera.Engine.Tasks;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Driver;
+using Tessera.Game.Core.Settings;
+using Tessera.Game.Core.Utilities;
 
 namespace Tessera.Tests.Economy;
 

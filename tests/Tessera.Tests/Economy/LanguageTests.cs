@@ -1,6 +1,6 @@
 using System.Globalization;
 using Tessera.Engine.Diagnostics;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Settings;
 
 namespace Tessera.Tests.Economy;
 

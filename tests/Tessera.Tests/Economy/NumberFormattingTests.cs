@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Settings;
+using Tessera.Game.Core.Utilities;
 
 namespace Tessera.Tests.Economy;
 

@@ -1,12 +1,15 @@
 using System.Numerics;
+using Tessera.Engine.Collisions;
 using Tessera.Engine.Hosting;
 using Tessera.Engine.Input;
-using Tessera.Engine.Collisions;
 using Tessera.Engine.Platform;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.Scenes;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Driver;
+using Tessera.Game.Core.Economy;
 using Tessera.Game.Core.Input;
+using Tessera.Game.Core.Taps;
+using Tessera.Game.Core.Utilities;
 
 namespace Tessera.Tests.Economy;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tessera.Engine.Input;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Driver;
 using Tessera.Game.Core.Input;
 
 namespace Tessera.Tests.Economy;

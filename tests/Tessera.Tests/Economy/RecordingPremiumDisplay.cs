@@ -1,4 +1,4 @@
-using Tessera.Game.Core;
+using Tessera.Game.Core.Economy;
 
 namespace Tessera.Tests.Economy;
 

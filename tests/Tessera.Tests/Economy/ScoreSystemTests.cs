@@ -1,5 +1,8 @@
 using Tessera.Engine.Hosting;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Balance;
+using Tessera.Game.Core.Economy;
+using Tessera.Game.Core.Persistence;
+using Tessera.Game.Core.Utilities;
 using Tessera.Game.Platform;
 
 namespace Tessera.Tests.Economy;

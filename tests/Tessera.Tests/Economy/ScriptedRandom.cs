@@ -1,4 +1,4 @@
-using Tessera.Game.Core;
+using Tessera.Game.Core.Utilities;
 
 namespace Tessera.Tests.Economy;
 

@@ -1,5 +1,5 @@
 using Tessera.FakeBackend;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Persistence;
 using Tessera.Game.Online;
 
 namespace Tessera.Tests.Online;

@@ -1,4 +1,6 @@
-using Tessera.Game.Core;
+using Tessera.Game.Core.Balance;
+using Tessera.Game.Core.Persistence;
+using Tessera.Game.Core.State;
 using Tessera.Game.Online;
 using Tessera.Game.UI;
 

@@ -1,5 +1,6 @@
 using Tessera.FakeBackend;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Persistence;
+using Tessera.Game.Core.State;
 using Tessera.Game.Online;
 
 namespace Tessera.Tests.Online;

@@ -1,4 +1,4 @@
-using Tessera.Game.Core;
+using Tessera.Game.Core.Persistence;
 using Tessera.Game.Online;
 
 namespace Tessera.Tests.Online;

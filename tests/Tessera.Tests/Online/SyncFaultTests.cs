@@ -1,6 +1,6 @@
 using Tessera.Engine.Diagnostics;
 using Tessera.FakeBackend;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Persistence;
 using Tessera.Game.Online;
 
 namespace Tessera.Tests.Online;

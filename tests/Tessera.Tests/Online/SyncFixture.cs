@@ -1,6 +1,7 @@
 using Tessera.Engine.Threading;
 using Tessera.FakeBackend;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Persistence;
+using Tessera.Game.Core.State;
 using Tessera.Game.Online;
 
 namespace Tessera.Tests.Online;

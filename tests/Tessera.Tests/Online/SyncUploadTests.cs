@@ -1,6 +1,9 @@
 using System.Text.Json;
 using Tessera.Engine.Threading;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Balance;
+using Tessera.Game.Core.Persistence;
+using Tessera.Game.Core.Settings;
+using Tessera.Game.Core.State;
 using Tessera.Game.Online;
 
 namespace Tessera.Tests.Online;

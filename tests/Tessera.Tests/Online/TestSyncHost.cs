@@ -1,4 +1,5 @@
-using Tessera.Game.Core;
+using Tessera.Game.Core.Persistence;
+using Tessera.Game.Core.State;
 using Tessera.Game.Online;
 
 namespace Tessera.Tests.Online;

@@ -1,10 +1,12 @@
 using System.Globalization;
 using Tessera.Engine.Diagnostics;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Balance;
+using Tessera.Game.Core.Economy;
+using Tessera.Game.Core.Persistence;
 using Tessera.Game.Online;
 using Tessera.Game.Platform;
-using Tessera.Tests.Online;
 using Tessera.Game.UI;
+using Tessera.Tests.Online;
 
 namespace Tessera.Tests.Store;
 

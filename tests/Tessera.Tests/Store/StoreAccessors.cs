@@ -1,7 +1,8 @@
-using Tessera.Game.Core;
+using S = Tessera.Game.Core.Persistence.SaveDataStore;
+using Tessera.Game.Core.Balance;
+using Tessera.Game.Core.Economy;
 using Tessera.Game.Online;
 using Tessera.Game.UI;
-using S = Tessera.Game.Core.SaveDataStore;
 
 namespace Tessera.Tests.Store;
 

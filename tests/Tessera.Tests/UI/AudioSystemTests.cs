@@ -1,5 +1,6 @@
 using Tessera.Engine.Audio;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Driver;
+using Tessera.Game.Core.Settings;
 using Tessera.Game.UI;
 using Tessera.Tests.UI.Game;
 

@@ -1,5 +1,10 @@
 using Tessera.Engine.Diagnostics;
+using Tessera.Game.Core.Balance;
 using Tessera.Game.Core.Buffs;
+using Tessera.Game.Core.Driver;
+using Tessera.Game.Core.Economy;
+using Tessera.Game.Core.Persistence;
+using Tessera.Game.Core.Utilities;
 
 namespace Tessera.Game.Core.Boosters;
 

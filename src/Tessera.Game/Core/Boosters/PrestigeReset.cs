@@ -1,5 +1,9 @@
 using System.Globalization;
 using Tessera.Engine.Diagnostics;
+using Tessera.Game.Core.Balance;
+using Tessera.Game.Core.Driver;
+using Tessera.Game.Core.Economy;
+using Tessera.Game.Core.Persistence;
 using Tessera.Game.Online;
 
 namespace Tessera.Game.Core.Boosters;

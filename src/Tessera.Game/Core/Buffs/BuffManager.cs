@@ -1,4 +1,6 @@
 using Tessera.Engine.Diagnostics;
+using Tessera.Game.Core.Driver;
+using Tessera.Game.Core.Utilities;
 
 namespace Tessera.Game.Core.Buffs;
 

@@ -1,3 +1,6 @@
+using Tessera.Game.Core.Balance;
+using Tessera.Game.Core.Economy;
+using Tessera.Game.Core.Utilities;
 namespace Tessera.Game.Core.Buffs;
 
 /// <summary>

@@ -1,3 +1,4 @@
+using Tessera.Game.Core.Economy;
 namespace Tessera.Game.Core.Buffs;
 
 /// <summary>

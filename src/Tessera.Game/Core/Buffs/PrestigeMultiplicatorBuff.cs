@@ -1,3 +1,5 @@
+using Tessera.Game.Core.Economy;
+using Tessera.Game.Core.Persistence;
 namespace Tessera.Game.Core.Buffs;
 
 /// <summary>The permanent score multiplier earned by prestiges: applying it sets the bonus stored with the last prestige.</summary>

@@ -1,3 +1,4 @@
+using Tessera.Game.Core.Driver;
 namespace Tessera.Game.Core.Input;
 
 /// <summary>The three events of a pointer source; they are emptied when the scene is torn down.</summary>

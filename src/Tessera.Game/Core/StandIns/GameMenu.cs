@@ -1,3 +1,4 @@
+using Tessera.Game.Core.Driver;
 namespace Tessera.Game.Core.StandIns;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using Tessera.Engine.Diagnostics;
+using Tessera.Game.Core.Driver;
 using Tessera.Game.UI.Popups;
 
 namespace Tessera.Game.Core.StandIns;

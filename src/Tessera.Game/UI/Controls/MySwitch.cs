@@ -3,7 +3,7 @@ using Tessera.Engine.Platform;
 using Tessera.Engine.Scenes;
 using Tessera.Engine.Timing;
 using Tessera.Engine.UI;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Driver;
 
 namespace Tessera.Game.UI;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Rng = Tessera.Engine.Platform.Rng;
 using Tessera.Engine.Scenes;
 using Tessera.Engine.Tweens;
 using Tessera.Engine.UI;
-using Tessera.Game.Core;
-using Rng = Tessera.Engine.Platform.Rng;
+using Tessera.Game.Core.Driver;
 
 namespace Tessera.Game.UI.Hud;
 

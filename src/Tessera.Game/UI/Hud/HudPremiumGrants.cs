@@ -1,5 +1,7 @@
 using Tessera.Engine.Tweens;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Driver;
+using Tessera.Game.Core.Economy;
+using Tessera.Game.Core.Utilities;
 
 namespace Tessera.Game.UI.Hud;
 

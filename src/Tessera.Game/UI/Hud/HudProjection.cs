@@ -16,14 +16,14 @@ public static class HudProjection
 
     public static Func<float>? PlanetWidth { get; set; }
 
-    private static Planet.Planet? ScenePlanet => Core.GameReferences.Instance?.ThePlanet is { IsDestroyed: false } p ? p : null;
+    private static Planet.Planet? ScenePlanet => Core.Driver.GameReferences.Instance?.ThePlanet is { IsDestroyed: false } p ? p : null;
 
     public static Vector3 Planet => PlanetPosition?.Invoke() ?? ScenePlanet?.Transform.Position ?? PickSphere?.Center ?? Vector3.Zero;
 
     public static float Width => PlanetWidth?.Invoke() ?? ScenePlanet?.Width_Units ?? (PickSphere is { } s ? s.Radius * 2f : 1f);
 
     /// <summary>The sphere taps are picked against, while the planet scene has not set its own projection.</summary>
-    private static Core.Input.SphereRayHitTest? PickSphere => Core.PlanetTapSystem.PlanetHitTest as Core.Input.SphereRayHitTest;
+    private static Core.Input.SphereRayHitTest? PickSphere => Core.Taps.PlanetTapSystem.PlanetHitTest as Core.Input.SphereRayHitTest;
 
     public static Vector2 ToScreen(Vector3 world)
     {

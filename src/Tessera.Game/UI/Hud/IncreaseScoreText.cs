@@ -1,9 +1,11 @@
 using System.Numerics;
+using Rng = Tessera.Engine.Platform.Rng;
 using Tessera.Engine.Scenes;
 using Tessera.Engine.Tweens;
 using Tessera.Engine.UI;
-using Tessera.Game.Core;
-using Rng = Tessera.Engine.Platform.Rng;
+using Tessera.Game.Core.Balance;
+using Tessera.Game.Core.Driver;
+using Tessera.Game.Core.Utilities;
 
 namespace Tessera.Game.UI.Hud;
 

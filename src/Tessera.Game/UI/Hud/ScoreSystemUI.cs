@@ -4,7 +4,12 @@ using Microsoft.Xna.Framework;
 using Tessera.Engine.Scenes;
 using Tessera.Engine.Tweens;
 using Tessera.Engine.UI;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Balance;
+using Tessera.Game.Core.Driver;
+using Tessera.Game.Core.Economy;
+using Tessera.Game.Core.Settings;
+using Tessera.Game.Core.Taps;
+using Tessera.Game.Core.Utilities;
 using Vector2 = System.Numerics.Vector2;
 using Vector3 = System.Numerics.Vector3;
 

@@ -3,7 +3,8 @@ using Microsoft.Xna.Framework;
 using Tessera.Engine.Platform;
 using Tessera.Engine.Tweens;
 using Tessera.Engine.UI;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Balance;
+using Tessera.Game.Core.Driver;
 using Tessera.Game.UI.Hud;
 using Vector2 = System.Numerics.Vector2;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tessera.Engine.Timing;
 using Tessera.Engine.Tweens;
 using Tessera.Engine.UI;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Driver;
 
 namespace Tessera.Game.UI.Menu;
 

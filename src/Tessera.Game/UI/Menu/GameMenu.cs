@@ -3,7 +3,10 @@ using Microsoft.Xna.Framework;
 using Tessera.Engine.Scenes;
 using Tessera.Engine.Tweens;
 using Tessera.Engine.UI;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Balance;
+using Tessera.Game.Core.Driver;
+using Tessera.Game.Core.Settings;
+using Tessera.Game.Core.Utilities;
 using Vector2 = System.Numerics.Vector2;
 using Vector3 = System.Numerics.Vector3;
 

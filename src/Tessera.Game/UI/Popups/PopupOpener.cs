@@ -1,6 +1,6 @@
 using Tessera.Engine.Scenes;
 using Tessera.Engine.UI;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Driver;
 
 namespace Tessera.Game.UI.Popups;
 

@@ -2,7 +2,8 @@ using Tessera.Engine.Diagnostics;
 using Tessera.Engine.Scenes;
 using Tessera.Engine.Tweens;
 using Tessera.Engine.UI;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Driver;
+using Tessera.Game.Core.Utilities;
 using Tessera.Game.Online;
 
 namespace Tessera.Game.UI.Popups;

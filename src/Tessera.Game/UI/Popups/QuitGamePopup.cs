@@ -12,7 +12,7 @@ public sealed class QuitGamePopup : AbstractPopup
         switch (buttonName)
         {
             case "Yes":
-                Core.GameReferences.Instance?.TheGameHandler?.QuitApplication();
+                Core.Driver.GameReferences.Instance?.TheGameHandler?.QuitApplication();
                 break;
             case "No":
                 UiFeedback.Click();

@@ -1,7 +1,11 @@
 using Microsoft.Xna.Framework;
 using Tessera.Engine.Scenes;
 using Tessera.Engine.UI;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Balance;
+using Tessera.Game.Core.Driver;
+using Tessera.Game.Core.Economy;
+using Tessera.Game.Core.Settings;
+using Tessera.Game.Core.Utilities;
 
 namespace Tessera.Game.UI.Upgrades;
 

@@ -1,5 +1,6 @@
 using Tessera.Engine.Scenes;
-using Tessera.Game.Core;
+using Tessera.Game.Core.Driver;
+using Tessera.Game.Core.Economy;
 using Tessera.Game.UI.Hud;
 
 namespace Tessera.Tests.UI.Game;

@@ -1,4 +1,6 @@
-using Tessera.Game.Core;
+using Tessera.Game.Core.Balance;
+using Tessera.Game.Core.Driver;
+using Tessera.Game.Core.Economy;
 using Tessera.Game.UI.Upgrades;
 
 namespace Tessera.Tests.UI.Game;

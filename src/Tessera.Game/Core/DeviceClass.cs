@@ -1,7 +1,0 @@
-namespace Tessera.Game.Core;
-
-public enum DeviceClass
-{
-    Tablet = 0,
-    Phone = 1,
-}

@@ -1,0 +1,117 @@
+using Tessera.Engine.Diagnostics;
+using Tessera.Engine.Scenes;
+using Tessera.Game.Core.Balance;
+using Tessera.Game.Core.Economy;
+using Tessera.Game.Core.Settings;
+using Tessera.Game.Core.Taps;
+
+namespace Tessera.Game.Core.Driver;
+
+/// <summary>
+/// The driver's start-up order, in one place. Entries that call into <c>StandIns</c> are
+/// placeholders until the real manager exists; replace the call when it is built.
+/// </summary>
+internal static class GameInitOrder
+{
+    /// <summary>Names of the steps run in this process, in order (read by tests).</summary>
+    internal static readonly List<string> Trace = new();
+
+    /// <summary>Points the economy's readings at the driver and the relay, and the backend's scene guard at the driver's teardown count.</summary>
+    public static void LinkDriver()
+    {
+        GameLinks.AbTestGroup = GameHandler.GetAbTestGroup;
+        GameLinks.CurrentPlanetIndex = GameHandler.GetCurrentPlanetIndex;
+        GameLinks.LastUnlockedPlanetIndex = GameHandler.GetLastUnlockedPlanetIndex;
+        GameLinks.SubscribeSceneTeardown = EngineMessageRelay.AddTeardownListener;
+        MatterLevels.Views = Buffs.MatterMarkerBuffs.Instance;
+        Online.BackendClient.SceneTeardownCount = () => GameHandler.SceneTeardownCount;
+    }
+
+    public static void InitManagers(GameHandler driver)
+    {
+        Step("GameBalance", GameBalance.Init);
+        Step("PlayTimeTracker", StandIns.PlayTimeTracker.Init);
+        Step("ParallaxBackground", () => StandIns.SceneServices.Init("ParallaxBackground"));
+        Step("ScoreSystem", ScoreSystem.Init);
+        Step("UpgradeLevels", UpgradeLevels.Init);
+        Step("BuffManager", Buffs.BuffManager.Init);
+        Step("BoosterManager", Boosters.BoosterManager.Init);
+        Step("MatterLevels", MatterLevels.Init);
+        Step("DropsManager", () => StandIns.SceneServices.Init("DropsManager"));
+        Step("PlanetTapSystem", PlanetTapSystem.Init);
+        Step("WorldMap", () => StandIns.SceneServices.Init("WorldMap"));
+        Step("LiveRankingBanner", () => StandIns.SceneServices.Init("LiveRankingBanner"));
+        Step("Leaderboard", () => StandIns.SceneServices.Init("Leaderboard"));
+        Step("AnalyticsManager", StandIns.AnalyticsManager.Init);
+        Step("PushNotificationsManager", StandIns.PushNotificationsManager.Init);
+        Step("PrivacyConsentManager", () => StandIns.PrivacyConsentManager.Init(
+            () => Step("TutorialManager", () => StandIns.SceneServices.Init("TutorialManager"))));
+        Step("BackendClient", Online.BackendClient.Init);
+        Step("GameStateSync", InitGameStateSync);
+        Step("LoadingScreen", () => StandIns.SceneServices.Init("LoadingScreen"));
+    }
+
+    /// <summary>The sync starts with the scene and hears the relay's frames, pause, quit and teardown.</summary>
+    private static void InitGameStateSync()
+    {
+        Online.GameStateSync.Init();
+        EngineMessageRelay.AddUpdateListener(_ => Online.GameStateSync.Tick(Tessera.Engine.Timing.Time.UnscaledDeltaTime));
+        EngineMessageRelay.AddPauseListener(Online.GameStateSync.OnPause);
+        EngineMessageRelay.AddQuitListener(Online.GameStateSync.OnQuit);
+        EngineMessageRelay.AddTeardownListener(Online.GameStateSync.OnTeardown);
+    }
+
+    public static void OnLoggedOut()
+    {
+        Online.GameStateSync.SetLoggedOut();
+        StandIns.PopupsManager.OpenPopup("LOGGED_OUT", null, true, false);
+    }
+
+    public static void BuildPlanet(GameHandler driver, int planetIndex, int seed, Action<Planet.Planet> onBuilt)
+    {
+        var generator = GameReferences.Instance?.ThePlanetGenerator;
+        if (generator is null)
+        {
+            Log.Error("The game scene has no planet generator; the game cannot start.");
+            return;
+        }
+
+        var levelSum = GameHandler.DecorationLevelsOverride ?? UpgradeLevels.GetUpgradeLevelSum(true, true);
+        generator.Init(levelSum, planetIndex, seed, onBuilt);
+    }
+
+    /// <summary>What runs once the planet exists, before the game is marked running.</summary>
+    public static void OnPlanetBuilt(Planet.Planet planet)
+    {
+        Step("CameraHandler", () => StandIns.SceneServices.Init("CameraHandler"));
+        Step("GravityObjectsSystem", () => StandIns.SceneServices.Init("GravityObjectsSystem"));
+    }
+
+    public static void CancelAllNotifications() => StandIns.PushNotificationsManager.CancelAll();
+
+    public static bool UsesNewBalance => GameBalance.UsesNewBalance();
+
+    public static int NewPlayerGroup => GameBalance.GetNewPlayerGroup();
+
+    public static void PayMatterRefund(int amount)
+    {
+        ScoreSystem.AddPremiumCurrency(IncomeSource.MATTER_UPGRADES_REFUND, amount, ignoreCap: true, delay: 1.0f, saveNow: false, onFinished: null);
+        ScoreSystem.ExcludeFromTotalEarned(amount);
+    }
+
+    public static void CacheIdentity(string publicId, string privateId, string authId, int installVersion)
+    {
+        GameSettings.PlayerUniqueIdPublic = publicId;
+        GameSettings.PlayerUniqueIdPrivate = privateId;
+        GameSettings.PlayerUniqueIdAuth = authId;
+        GameSettings.AppInstallVersion = installVersion;
+    }
+
+    public static int BuildVersionNumber => GameSettings.GameVersion;
+
+    private static void Step(string name, Action init)
+    {
+        Trace.Add(name);
+        SafeCall.Run(init, $"{name}.Init");
+    }
+}

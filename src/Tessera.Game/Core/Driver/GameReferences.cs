@@ -1,0 +1,44 @@
+using Tessera.Engine.Scenes;
+
+namespace Tessera.Game.Core.Driver;
+
+/// <summary>
+/// The scene registry: every scene component, canvas and pool that other code reaches by name.
+/// Set when it is created, before any other object of the game scene reads it.
+/// </summary>
+public sealed class GameReferences : Component
+{
+    public static GameReferences? Instance { get; private set; }
+
+    public GameHandler? TheGameHandler { get; set; }
+
+    public Planet.PlanetGenerator? ThePlanetGenerator { get; set; }
+
+    /// <summary>The planet view (the root of the planet object).</summary>
+    public Planet.Planet? ThePlanet { get; set; }
+
+    public UI.AudioSystem? TheAudioSystem { get; set; }
+
+    public UI.Popups.PopupsManager? ThePopupsManager { get; set; }
+
+    public UI.Menu.GameMenu? TheGameMenu { get; set; }
+
+    public UI.Hud.ScoreSystemUI? TheScoreSystemUI { get; set; }
+
+    public UI.Upgrades.UpgradesSystemUI? TheUpgradesSystemUI { get; set; }
+
+    public UI.Hud.IncreaseScoreTextPool? TheIncreaseScoreTextPool { get; set; }
+
+    public UI.Hud.IncreaseScoreTextPool? TheIncreaseScoreTextWorldMapPool { get; set; }
+
+    public Tessera.Engine.UI.RectTransform? MainCanvasSafeAreaRectTransform { get; set; }
+
+    public Tessera.Engine.UI.RectTransform? BottomMenuCanvasSafeAreaRectTransform { get; set; }
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+}

@@ -1,0 +1,31 @@
+namespace Tessera.Game.Core.Economy;
+
+/// <summary>Stands in until the matter views exist; shows nothing.</summary>
+public sealed class NoMatterLevelsViews : IMatterLevelsViews
+{
+    public static readonly NoMatterLevelsViews Instance = new();
+
+    private NoMatterLevelsViews()
+    {
+    }
+
+    public void Start()
+    {
+    }
+
+    public void AddCurrentPlanetMatterBuff()
+    {
+    }
+
+    public void AddPreviousPlanetsMatterBuff()
+    {
+    }
+
+    public void RefreshCurrentPlanetMatterBuff()
+    {
+    }
+
+    public void ShowWorldMapMatterHint()
+    {
+    }
+}

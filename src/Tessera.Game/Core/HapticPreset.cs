@@ -1,9 +1,0 @@
-namespace Tessera.Game.Core;
-
-public enum HapticPreset
-{
-    LightImpact,
-    MediumImpact,
-    HeavyImpact,
-    Failure,
-}

@@ -1,9 +1,0 @@
-namespace Tessera.Game.Core;
-
-/// <summary>The app store's in-app review prompt: ask for a review flow, then launch it.</summary>
-public interface IReviewService
-{
-    IReviewOperation RequestReviewFlow();
-
-    IReviewOperation LaunchReviewFlow(IReviewOperation request);
-}

@@ -1,7 +1,0 @@
-namespace Tessera.Game.Core;
-
-/// <summary>A text element that shows a string (a UI label).</summary>
-public interface ITextLabel
-{
-    void SetText(string text);
-}

@@ -1,9 +1,0 @@
-namespace Tessera.Game.Core;
-
-/// <summary>Where premium currency came from; the value names are part of the store's key texts.</summary>
-public enum IncomeSource
-{
-    TAPS,
-    PASSIVE,
-    MATTER_UPGRADES_REFUND,
-}

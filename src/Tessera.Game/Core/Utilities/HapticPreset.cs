@@ -1,0 +1,9 @@
+namespace Tessera.Game.Core.Utilities;
+
+public enum HapticPreset
+{
+    LightImpact,
+    MediumImpact,
+    HeavyImpact,
+    Failure,
+}
