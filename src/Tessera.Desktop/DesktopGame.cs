@@ -201,11 +201,16 @@ internal sealed class DesktopGame : XnaGame
         {
             var dir = Path.GetFullPath(_options.ShotDirectory!);
             Directory.CreateDirectory(dir);
-            var path = Path.Combine(dir, $"shot-{++_shotCount:D3}.png");
-            using (var file = File.Create(path))
+            if (_shotCount == 0) _shotCount = ShotFiles.HighestNumber(dir);
+            var path = Path.Combine(dir, ShotFiles.NameOf(++_shotCount));
+            // Written beside and renamed, so whoever watches the folder never reads half a file.
+            var partial = Path.Combine(dir, "." + Path.GetFileName(path) + ".partial");
+            using (var file = File.Create(partial))
             {
                 _capture!.SaveAsPng(file, _capture.Width, _capture.Height);
             }
+
+            File.Move(partial, path, overwrite: true);
 
             Log.Info($"Shot written to {path} ({LastFrameDrawCalls} draw calls, {LastFrameUiDrawCalls} of them for the interface).");
         }

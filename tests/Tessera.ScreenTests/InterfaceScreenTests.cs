@@ -66,14 +66,14 @@ public sealed class InterfaceScreenTests
         /// <summary>Takes a shot with F12 and returns it once written.</summary>
         public Png Shot()
         {
-            var before = Directory.Exists(ShotDir) ? Directory.GetFiles(ShotDir).Length : 0;
+            var before = Directory.Exists(ShotDir) ? Directory.GetFiles(ShotDir, "shot-*.png").Length : 0;
             Key("F12");
             var deadline = DateTime.UtcNow + Timeout;
             while (DateTime.UtcNow < deadline)
             {
                 if (Directory.Exists(ShotDir))
                 {
-                    var files = Directory.GetFiles(ShotDir).Order().ToArray();
+                    var files = Directory.GetFiles(ShotDir, "shot-*.png").Order().ToArray();
                     if (files.Length > before)
                     {
                         Thread.Sleep(200);
