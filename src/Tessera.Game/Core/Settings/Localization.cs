@@ -59,5 +59,9 @@ public static class Localization
         LoadBuiltInTexts();
     }
 
-    private static void LoadBuiltInTexts() => AddTexts(GameLanguage.English, EnglishTexts.Create());
+    private static void LoadBuiltInTexts()
+    {
+        foreach (var (language, texts) in TextFiles.ReadAll()) AddTexts(language, texts);
+        Tables[(int)GameLanguage.English] ??= new Dictionary<string, string>(StringComparer.Ordinal);
+    }
 }
