@@ -29,7 +29,7 @@ internal static class GameStateBuilder
             Player_UniqueIDPrivate = SaveDataStore.GetPlayerUniqueIdPrivate(),
             Player_UniqueIDAuth = SaveDataStore.GetPlayerUniqueIdAuth(),
             Player_InLoveWithUs = SaveDataStore.GetInLoveWithUs(),
-            Player_IngamePlayTime = SaveDataStore.GetPlayTime(),
+            Player_IngamePlayTime = Core.Timekeeping.PlayTimeTracker.IsInitialised ? Core.Timekeeping.PlayTimeTracker.GetPlayTimeMs() : SaveDataStore.GetPlayTime(),
             Progress_PlayerCurrentScore = SaveDataStore.GetCurrentScore(),
             Progress_PlayerTotalScore = SaveDataStore.GetTotalScore(),
             Progress_PlayerPrestigeLevel = SaveDataStore.GetPrestigeLevel(),

@@ -44,7 +44,7 @@ public sealed class DecorationTemplate
     /// <summary>Creates a decoration object from this template, hidden until it is prepared to grow.</summary>
     public DecorationObject Instantiate(Transform? parent = null)
     {
-        var obj = new GameObject(Name, parent) { Layer = Layers.Environment };
+        var obj = new GameObject(Name, parent) { Layer = Core.Utilities.PhysicsLayers.EnvironmentLayer };
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = Mesh.ToMesh();
         renderer.Material = Material;

@@ -19,6 +19,7 @@ public static class GameScene
         registries.AddComponent<GameTemplates>();
 
         new GameObject("GameSettings").AddComponent<GameSettings>();
+        new GameObject("MyTweenUtils").AddComponent<Core.Timekeeping.MyTweenUtils>();
 
         references.TheGameHandler = new GameObject("GameHandler").AddComponent<GameHandler>();
         new GameObject("EngineMessageRelay").AddComponent<EngineMessageRelay>();

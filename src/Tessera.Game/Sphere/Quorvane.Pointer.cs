@@ -77,7 +77,7 @@ public sealed partial class Quorvane
         var camera = cameraMain;
         if (camera is null || !HasObject) return false;
         ray = PointerRay(camera);
-        var mask = Layers.MaskOf("Default");
+        var mask = 1 << Core.Utilities.PhysicsLayers.DefaultLayer;
         RaycastHit hit;
         bool found;
         if (invertedMode)

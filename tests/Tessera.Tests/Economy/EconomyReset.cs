@@ -25,6 +25,8 @@ internal static class EconomyReset
         GameBalance.ResetForTests();
         GameLinks.ResetForTests();
         Localization.ResetForTests();
+        Tessera.Game.Core.Timekeeping.PlayTimeTracker.ResetForTests();
+        Tessera.Game.Core.Timekeeping.MyTweenUtils.ResetForTests();
         StandIns.PopupsManager.Opened.Clear();
         StandIns.WorldMapUI.IsShown = false;
         StandIns.GameMenu.IsPulledOut = StandIns.GameMenu.IsOpening = StandIns.GameMenu.IsClosing = false;

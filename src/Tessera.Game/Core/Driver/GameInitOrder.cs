@@ -30,7 +30,7 @@ internal static class GameInitOrder
     public static void InitManagers(GameHandler driver)
     {
         Step("GameBalance", GameBalance.Init);
-        Step("PlayTimeTracker", StandIns.PlayTimeTracker.Init);
+        Step("PlayTimeTracker", Timekeeping.PlayTimeTracker.Init);
         Step("ParallaxBackground", () => StandIns.SceneServices.Init("ParallaxBackground"));
         Step("ScoreSystem", ScoreSystem.Init);
         Step("UpgradeLevels", UpgradeLevels.Init);

@@ -65,6 +65,7 @@ public static class RecoveredGameStateApplier
             return false;
         }
         ServerEventQueue.ClearCache();
+        Timekeeping.PlayTimeTracker.AdoptStoredPlayTime();
         PendingState = null;
         PendingTag = string.Empty;
         ReloadAfterRecovery();
