@@ -32,6 +32,9 @@ public sealed class LaunchOptions
 
     public bool LevelsGiven { get; private set; }
 
+    /// <summary>The stand-in ad network never loads an ad (to see the game without ads).</summary>
+    public bool AdsFailToLoad { get; private set; }
+
     public bool IsScreenshotRun => ScreenshotFile is not null;
 
     public const string HelpText = """
@@ -50,6 +53,7 @@ public sealed class LaunchOptions
                                   print a digest of its tiles and decorations, exit
           --levels N              developer: decorations placed at start, as if N upgrade levels were bought
                                   (the game and --planet-digest; default: the saved levels, 0 for a digest)
+          --ads-fail-load         the stand-in rewarded ads never load (the game as without an ad network)
           --help                  show this text
         """;
 
@@ -119,6 +123,9 @@ public sealed class LaunchOptions
                         o.LevelsGiven = true;
                     }
                     else Fail(ref error, "--levels takes a whole number from 0 to 100000");
+                    break;
+                case "--ads-fail-load":
+                    o.AdsFailToLoad = true;
                     break;
                 default:
                     Fail(ref error, $"unknown option '{a}' (see --help)");

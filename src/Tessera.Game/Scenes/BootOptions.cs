@@ -16,4 +16,7 @@ public sealed record BootOptions
 
     /// <summary>Developer override of how many decorations the planet shows at start (the upgrade level sum otherwise).</summary>
     public int? DecorationLevelsOverride { get; init; }
+
+    /// <summary>The desktop's stand-in rewarded ads; null: no ad network at all.</summary>
+    public Platform.Ads.DesktopAdSettings? DesktopAds { get; init; }
 }

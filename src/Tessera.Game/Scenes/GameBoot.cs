@@ -33,6 +33,7 @@ public static class GameBoot
         GameHandler.PlanetOverride = options.PlanetOverride;
         GameHandler.DecorationLevelsOverride = options.DecorationLevelsOverride;
         Online.BackendClient.Configure(options.BackendUrl);
+        if (options.DesktopAds is { } ads) Platform.Ads.AdMediationService.Network = new Platform.Ads.DesktopAdNetwork(ads);
         GameScenes.Register(options);
     }
 

@@ -48,12 +48,12 @@ public sealed class GameHandlerTests : GameSceneFixture
         Assert.Equal(
             new[]
             {
-                "GameBalance", "PlayTimeTracker", "ParallaxBackground", "ScoreSystem", "UpgradeLevels", "BuffManager",
+                "GameBalance", "PlayTimeTracker", "ParallaxBackground", "ScoreSystem", "AdMediationManager", "UpgradeLevels", "BuffManager",
                 "BoosterManager", "MatterLevels", "DropsManager", "PlanetTapSystem", "WorldMap", "LiveRankingBanner",
                 "Leaderboard", "AnalyticsManager", "PushNotificationsManager", "PrivacyConsentManager",
             },
-            GameInitOrder.Trace.Take(16));
-        var afterConsent = GameInitOrder.Trace.Skip(16).ToList();
+            GameInitOrder.Trace.Take(17));
+        var afterConsent = GameInitOrder.Trace.Skip(17).ToList();
         Assert.Contains("BackendClient", afterConsent);
         Assert.True(afterConsent.IndexOf("BackendClient") < afterConsent.IndexOf("GameStateSync"));
         Assert.True(afterConsent.IndexOf("GameStateSync") < afterConsent.IndexOf("LoadingScreen"));

@@ -31,5 +31,6 @@ internal static class EconomyReset
         StandIns.WorldMapUI.IsShown = false;
         StandIns.GameMenu.IsPulledOut = StandIns.GameMenu.IsOpening = StandIns.GameMenu.IsClosing = false;
         StandIns.SdkStarter.Started = true;
+        Tessera.Game.Platform.Ads.AdMediationManager.ResetForTests();
     }
 }

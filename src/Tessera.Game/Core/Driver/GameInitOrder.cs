@@ -33,6 +33,7 @@ internal static class GameInitOrder
         Step("PlayTimeTracker", Timekeeping.PlayTimeTracker.Init);
         Step("ParallaxBackground", () => StandIns.SceneServices.Init("ParallaxBackground"));
         Step("ScoreSystem", ScoreSystem.Init);
+        Step("AdMediationManager", Platform.Ads.AdMediationManager.AttachToScene);
         Step("UpgradeLevels", UpgradeLevels.Init);
         Step("BuffManager", Buffs.BuffManager.Init);
         Step("BoosterManager", Boosters.BoosterManager.Init);
@@ -44,11 +45,17 @@ internal static class GameInitOrder
         Step("Leaderboard", () => StandIns.SceneServices.Init("Leaderboard"));
         Step("AnalyticsManager", StandIns.AnalyticsManager.Init);
         Step("PushNotificationsManager", StandIns.PushNotificationsManager.Init);
-        Step("PrivacyConsentManager", () => StandIns.PrivacyConsentManager.Init(
-            () => Step("TutorialManager", () => StandIns.SceneServices.Init("TutorialManager"))));
+        Step("PrivacyConsentManager", () => StandIns.PrivacyConsentManager.Init(OnConsentCompleted));
         Step("BackendClient", Online.BackendClient.Init);
         Step("GameStateSync", InitGameStateSync);
         Step("LoadingScreen", () => StandIns.SceneServices.Init("LoadingScreen"));
+    }
+
+    /// <summary>After the consent step: the ad network starts, then the tutorial.</summary>
+    private static void OnConsentCompleted()
+    {
+        Step("AdMediationManager.Init", Platform.Ads.AdMediationManager.Init);
+        Step("TutorialManager", () => StandIns.SceneServices.Init("TutorialManager"));
     }
 
     /// <summary>The sync starts with the scene and hears the relay's frames, pause, quit and teardown.</summary>
