@@ -9,10 +9,10 @@ namespace Tessera.Game.Online;
 
 /// <summary>
 /// What the game-state sync needs from the rest of the game: the driver's running flag, the
-/// popups it opens, the live models that refine the uploaded state. The defaults use the driver
-/// and the score system where they are up, the store otherwise, and log what a popup that is not
-/// built yet would have shown; the game hands <see cref="GameStateSync.Host"/> a subclass that
-/// reaches the real popups and live models.
+/// popups it opens, the live models that refine the uploaded state. This is the game's own host:
+/// it reaches the driver, the live models and the popups of the scene where they exist, the
+/// store otherwise, and logs what a popup that is not built yet would have shown. Tests hand
+/// <see cref="GameStateSync.Host"/> a subclass that records the calls instead.
 /// </summary>
 public class GameStateSyncHost
 {
@@ -23,15 +23,13 @@ public class GameStateSyncHost
     public virtual int GameVersion => GameSettings.GameVersion;
 
     /// <summary>An identifier of this install that is not tied to the hardware.</summary>
-    public virtual string DeviceId => string.Empty;
+    public virtual string DeviceId => SaveDataStore.IsInitialized ? SaveDataStore.GetInstallId() : string.Empty;
 
     /// <summary>
     /// Lets the live models overwrite the values read from the store with their current ones
     /// (score, levels, booster, rotation, tutorial flags ...). Called only while the game runs.
     /// </summary>
-    public virtual void FillLiveValues(GameState state)
-    {
-    }
+    public virtual void FillLiveValues(GameState state) => LiveGameState.Fill(state);
 
     /// <summary>Income per second over every unlocked planet, with both matter multipliers and the global ones.</summary>
     public virtual double ScorePerSecondAllPlanets() =>
@@ -55,8 +53,12 @@ public class GameStateSyncHost
     public virtual void OpenOfflineRewardPopup(TimeSpan timeAway) =>
         Log.Info($"Offline reward due for {timeAway.TotalSeconds:0} s away (the offline-reward popup is not wired).");
 
-    public virtual void OpenLoggedOutPopup() =>
-        Log.Warning("This install was logged out by the backend (the logged-out popup is not wired).");
+    /// <summary>The backend logged this install out: its popup opens above everything, closing the others.</summary>
+    public virtual void OpenLoggedOutPopup()
+    {
+        Log.Warning("This install was logged out by the backend; the account now lives on another device.");
+        Core.StandIns.PopupsManager.OpenPopup(nameof(UI.Popups.PopupType.LOGGED_OUT), null, true, true);
+    }
 
     /// <summary>
     /// The backend answered "deleted". Returns true when the delete-account popup was open and

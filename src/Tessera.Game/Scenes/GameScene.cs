@@ -2,6 +2,7 @@ using Tessera.Engine.Scenes;
 using Tessera.Game.Core.Driver;
 using Tessera.Game.Core.Persistence;
 using Tessera.Game.Core.Settings;
+using Tessera.Game.Core.Utilities;
 using Tessera.Game.Planet;
 
 namespace Tessera.Game.Scenes;
@@ -28,8 +29,27 @@ public static class GameScene
         planet.Generator.IsNewPlayer = IsNewPlayer;
         references.ThePlanetGenerator = planet.Generator;
         references.ThePlanet = planet.Planet;
+        WirePlanet(references, planet);
 
         GameUi.Build(references);
+    }
+
+    /// <summary>
+    /// The planet's hooks into the rest of the scene: a bought decoration is flown into view, a tap
+    /// sounds and buzzes, the raised planet follows the safe area while the menu is out, and the
+    /// placed share of the planet is kept in the store.
+    /// </summary>
+    private static void WirePlanet(GameReferences references, PlanetRig planet)
+    {
+        var sphere = planet.Sphere;
+        planet.Generator.FlyToSync = (tile, seconds, offset) => sphere.FlyToSync(tile, seconds, offset);
+        planet.Planet.PlayTouchSound = () => references.TheAudioSystem?.PlaySound(references.TheAudioSystem.PlanetTouch, 1f);
+        planet.Planet.PlayTapHaptic = () => GameUtils.PlayHaptic(HapticPreset.LightImpact);
+        planet.Planet.IsMenuOpenOrOpening = () => Core.StandIns.GameMenu.IsPulledOut || Core.StandIns.GameMenu.IsOpening;
+        planet.Generator.AddDecorationProgressListener(share =>
+        {
+            if (SaveDataStore.IsInitialized) SaveDataStore.SetPlanetTilesUnlockedPercentage(GameHandler.GetCurrentPlanetIndex(), share);
+        });
     }
 
     /// <summary>Installed at version 1.7.0 or later and never prestiged: the first planet opens with its tutorial layout.</summary>

@@ -82,8 +82,9 @@ public sealed class SyncUploadTests : IDisposable
     }
 
     [Fact]
-    public void The_uploaded_state_is_read_from_the_store()
+    public void Before_the_game_runs_the_state_is_read_from_the_store()
     {
+        _sync.Host.Running = false;
         SaveDataStore.SetTotalScore(12345.5);
         SaveDataStore.SetUpgradeLevel(1, 1, 7);
         SaveDataStore.SetDoubleTapLevel(5, 3);

@@ -25,6 +25,10 @@ internal static class GameInitOrder
         GameLinks.SubscribeSceneTeardown = EngineMessageRelay.AddTeardownListener;
         MatterLevels.Views = Buffs.MatterMarkerBuffs.Instance;
         Online.BackendClient.SceneTeardownCount = () => GameHandler.SceneTeardownCount;
+        // Re-read at each load: a prestige or a restored save rewrites the stored shares.
+        Planet.PlanetProgressTable.Loader = Persistence.SaveDataStore.GetPlanetTilesUnlockedPercentage;
+        Planet.PlanetProgressTable.LastUnlockedPlanet = GameHandler.GetLastUnlockedPlanetIndex;
+        Planet.PlanetProgressTable.Invalidate();
     }
 
     public static void InitManagers(GameHandler driver)

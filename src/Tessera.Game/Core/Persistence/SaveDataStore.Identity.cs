@@ -33,6 +33,7 @@ public static partial class SaveDataStore
     private const string DpftoKey = "DPFTO";
     private const string ConsentFlagAttaKey = "ATTA";
     private const string ConsentFlagAaaKey = "AAA";
+    private const string InstallIdKey = "IID";
 
     /// <summary>"No recovery code" as the backend and the store write it.</summary>
     public const string NoRecoveryCode = "-";
@@ -179,6 +180,19 @@ public static partial class SaveDataStore
         if (id != -1) return id;
         id = new Random().Next(1111111, 10000000);
         Store.SetInt(DeleteAccountConfirmationIdKey, id);
+        return id;
+    }
+
+    /// <summary>
+    /// A random identifier of this install, drawn on first use and kept until the store is wiped;
+    /// uploaded as the device id, so nothing of the hardware leaves the machine.
+    /// </summary>
+    public static string GetInstallId()
+    {
+        var id = Store.GetString(InstallIdKey, string.Empty);
+        if (Guid.TryParse(id, out _)) return id;
+        id = Guid.NewGuid().ToString("D");
+        Store.SetString(InstallIdKey, id);
         return id;
     }
 
