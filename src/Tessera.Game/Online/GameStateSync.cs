@@ -163,6 +163,9 @@ public static partial class GameStateSync
         }
     }
 
+    /// <summary>Lets the next reply schedule the notifications again (they were cancelled).</summary>
+    public static void ResetNotificationPlan() => _lastNotificationPlan = double.MinValue;
+
     internal static void ResetForTests()
     {
         Array.Clear(Runners);

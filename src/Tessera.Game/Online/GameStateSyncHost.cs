@@ -74,12 +74,10 @@ public class GameStateSyncHost
         else SaveDataStore.DeleteAllAndSave();
     }
 
-    public virtual bool NotificationsAvailable => false;
+    public virtual bool NotificationsAvailable => GameSettings.NotificationsAvailable;
 
     /// <summary>Schedules the offline-earnings notifications (every 120 s at most, once a level is owned).</summary>
-    public virtual void PlanOfflineNotifications()
-    {
-    }
+    public virtual void PlanOfflineNotifications() => Notifications.PushNotificationsManager.ScheduleAll();
 
     /// <summary>Called after each applied reply; restarts a failed consent start when it is due.</summary>
     public virtual void RetryConsentPlatformIfDue()

@@ -34,6 +34,8 @@ public static class GameBoot
         GameHandler.DecorationLevelsOverride = options.DecorationLevelsOverride;
         Online.BackendClient.Configure(options.BackendUrl);
         if (options.DesktopAds is { } ads) Platform.Ads.AdMediationService.Network = new Platform.Ads.DesktopAdNetwork(ads);
+        Online.Notifications.PushNotificationsManager.Service =
+            new FileNotificationScheduler(Path.Combine(Paths.DataDirectory, FileNotificationScheduler.FileName));
         GameScenes.Register(options);
     }
 

@@ -27,6 +27,7 @@ internal static class EconomyReset
         Localization.ResetForTests();
         Tessera.Game.Core.Timekeeping.PlayTimeTracker.ResetForTests();
         Tessera.Game.Core.Timekeeping.MyTweenUtils.ResetForTests();
+        Tessera.Game.Online.Notifications.PushNotificationsManager.ResetForTests();
         StandIns.PopupsManager.Opened.Clear();
         StandIns.WorldMapUI.IsShown = false;
         StandIns.GameMenu.IsPulledOut = StandIns.GameMenu.IsOpening = StandIns.GameMenu.IsClosing = false;

@@ -48,7 +48,7 @@ internal static class GameInitOrder
         Step("LiveRankingBanner", () => StandIns.SceneServices.Init("LiveRankingBanner"));
         Step("Leaderboard", () => StandIns.SceneServices.Init("Leaderboard"));
         Step("AnalyticsManager", StandIns.AnalyticsManager.Init);
-        Step("PushNotificationsManager", StandIns.PushNotificationsManager.Init);
+        Step("PushNotificationsManager", Online.Notifications.PushNotificationsManager.Init);
         Step("PrivacyConsentManager", () => StandIns.PrivacyConsentManager.Init(OnConsentCompleted));
         Step("BackendClient", Online.BackendClient.Init);
         Step("GameStateSync", InitGameStateSync);
@@ -98,7 +98,7 @@ internal static class GameInitOrder
         Step("GravityObjectsSystem", () => StandIns.SceneServices.Init("GravityObjectsSystem"));
     }
 
-    public static void CancelAllNotifications() => StandIns.PushNotificationsManager.CancelAll();
+    public static void CancelAllNotifications() => Online.Notifications.PushNotificationsManager.CancelAll();
 
     public static bool UsesNewBalance => GameBalance.UsesNewBalance();
 

@@ -117,7 +117,7 @@ public sealed partial class GameSettings : Component
         RateDialogShown = SaveDataStore.GetRateDialogShown();
         GameOpenedCount = (int)Math.Min((long)SaveDataStore.GetGameOpenedCount() + 1, int.MaxValue);
         SaveDataStore.SetGameOpenedCount(GameOpenedCount);
-        NotificationsAvailable = PushNotificationsManager.AreNotificationsSupported();
+        NotificationsAvailable = Online.Notifications.PushNotificationsManager.AreNotificationsSupported();
         // The desktop host keeps the screen awake while the window is open.
         _processSetUpDone = true;
     }

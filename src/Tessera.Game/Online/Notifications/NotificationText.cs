@@ -1,0 +1,3 @@
+namespace Tessera.Game.Online.Notifications;
+
+public sealed record NotificationText(string title, string text);
