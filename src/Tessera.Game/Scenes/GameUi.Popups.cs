@@ -33,12 +33,13 @@ internal static partial class GameUi
         foreach (var type in Enum.GetValues<PopupType>())
         {
             if (type == PopupType.QUIT_GAME) QuitPopup(parent);
+            else if (type == PopupType.LOGGED_OUT) LoggedOutPopup(parent);
             else PendingPopupFor(parent, type);
         }
     }
 
     /// <summary>A popup window: a titled card centred on screen; returns the card for its content.</summary>
-    private static RectTransform PopupCard<T>(RectTransform parent, string title, Vector2 size, out T popup) where T : AbstractPopup, new()
+    private static RectTransform PopupCard<T>(RectTransform parent, string title, Vector2 size, out T popup, bool closable = true) where T : AbstractPopup, new()
     {
         var root = Node(typeof(T).Name, parent, Center, Vector2.Zero, size);
         Image(Node("Shadow", root).Stretch(-40, -56, -40, -24), UiSprites.SoftShadow, new Color(0, 0, 0, 170), true);
@@ -50,8 +51,12 @@ internal static partial class GameUi
         titleLabel.MinSize = 30f;
         popup = root.GameObject.AddComponent<T>();
         popup.mRectTransform = root;
-        var close = IconButton("Exit", root, TopRight, new Vector2(-76f, -74f), 88f, UiSprites.Cross, UiPalette.Red, Center);
-        close.Owner = popup;
+        if (closable)
+        {
+            var close = IconButton("Exit", root, TopRight, new Vector2(-76f, -74f), 88f, UiSprites.Cross, UiPalette.Red, Center);
+            close.Owner = popup;
+        }
+
         root.GameObject.SetActive(false);
         return root;
     }
@@ -65,6 +70,15 @@ internal static partial class GameUi
         yes.Owner = popup;
         var no = Button("No", card, Bottom, new Vector2(190f, 110f), new Vector2(330f, 130f), UiPalette.GreenDeep, Localization.Get("GUI/Popup/Quit/No"), 50f);
         no.Owner = popup;
+    }
+
+    private static void LoggedOutPopup(RectTransform parent)
+    {
+        var card = PopupCard<LoggedOutPopup>(parent, Localization.Get("GUI/Popup/LOGGED_OUT/Title"), new Vector2(900f, 680f), out var popup, closable: false);
+        var body = Label(Node("Body", card, Center, new Vector2(0f, 40f), new Vector2(780f, 260f)), Localization.Get("GUI/Popup/LOGGED_OUT/Body"), 44f, UiPalette.TextMuted);
+        body.Wrap = true;
+        var quit = Button("Quit", card, Bottom, new Vector2(0f, 110f), new Vector2(400f, 130f), UiPalette.Red, Localization.Get("GUI/Popup/LOGGED_OUT/Quit"), 50f);
+        quit.Owner = popup;
     }
 
     private static void PendingPopupFor(RectTransform parent, PopupType type)

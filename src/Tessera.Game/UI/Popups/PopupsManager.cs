@@ -4,7 +4,6 @@ using Tessera.Engine.Tweens;
 using Tessera.Engine.UI;
 using Tessera.Game.Core.Driver;
 using Tessera.Game.Core.Utilities;
-using Tessera.Game.Online;
 
 namespace Tessera.Game.UI.Popups;
 
@@ -88,7 +87,6 @@ public sealed class PopupsManager : Component
         }
 
         if (popup.IsOpen) return;
-        if (GameStateSync.IsLoggedOut && type != PopupType.LOGGED_OUT) return;
         if (closeOthers) HideAll(true);
         var rect = RectOf(popup);
         if (foreground) rect.SetAsLastSibling();

@@ -76,13 +76,15 @@ public sealed class PopupsTests : GameUiFixture
     }
 
     [Fact]
-    public void While_logged_out_only_the_logged_out_popup_opens()
+    public void Being_logged_out_blocks_no_popup_and_the_logged_out_popup_cannot_be_closed()
     {
         Start();
         GameStateSync.SetLoggedOut();
-        Popups.OpenPopup(PopupType.SETTINGS, null, true, false);
-        Assert.False(Popups.IsPopupOpen(PopupType.SETTINGS));
         Popups.OpenPopup(PopupType.LOGGED_OUT, null, true, false);
+        Popups.OpenPopup(PopupType.SETTINGS, null, true, false);
+        Assert.True(Popups.IsPopupOpen(PopupType.SETTINGS));
+        Popups.HideAll(false);
+        Assert.False(Popups.IsPopupOpen(PopupType.SETTINGS));
         Assert.True(Popups.IsPopupOpen(PopupType.LOGGED_OUT));
     }
 
