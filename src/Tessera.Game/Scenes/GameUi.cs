@@ -36,6 +36,7 @@ internal static partial class GameUi
         var menuSafe = SafeArea(menuCanvas);
         references.BottomMenuCanvasSafeAreaRectTransform = menuSafe;
         BuildMenu(references, menuSafe);
+        BuildTutorial(references);
 
         var popupCanvas = UiBuild.Canvas("PopupsCanvas", DrawOrder.Popups);
         BuildPopups(references, popupCanvas);

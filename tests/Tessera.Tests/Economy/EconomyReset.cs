@@ -28,6 +28,7 @@ internal static class EconomyReset
         Tessera.Game.Core.Timekeeping.PlayTimeTracker.ResetForTests();
         Tessera.Game.Core.Timekeeping.MyTweenUtils.ResetForTests();
         Tessera.Game.Online.Notifications.PushNotificationsManager.ResetForTests();
+        Tessera.Game.UI.Tutorial.TutorialManager.ResetForTests();
         StandIns.PopupsManager.Opened.Clear();
         StandIns.WorldMapUI.IsShown = false;
         StandIns.GameMenu.IsPulledOut = StandIns.GameMenu.IsOpening = StandIns.GameMenu.IsClosing = false;

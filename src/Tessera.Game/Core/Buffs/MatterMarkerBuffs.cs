@@ -30,5 +30,9 @@ public sealed class MatterMarkerBuffs : IMatterLevelsViews
 
     public void RefreshCurrentPlanetMatterBuff() => _views.RefreshCurrentPlanetMatterBuff();
 
-    public void ShowWorldMapMatterHint() => _views.ShowWorldMapMatterHint();
+    public void ShowWorldMapMatterHint()
+    {
+        _views.ShowWorldMapMatterHint();
+        UI.Tutorial.TutorialManager.ShowWorldMapMatterHint();
+    }
 }

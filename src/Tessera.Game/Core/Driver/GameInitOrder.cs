@@ -59,7 +59,7 @@ internal static class GameInitOrder
     private static void OnConsentCompleted()
     {
         Step("AdMediationManager.Init", Platform.Ads.AdMediationManager.Init);
-        Step("TutorialManager", () => StandIns.SceneServices.Init("TutorialManager"));
+        Step("TutorialManager", () => GameReferences.Instance?.TheTutorialManager?.Init());
     }
 
     /// <summary>The sync starts with the scene and hears the relay's frames, pause, quit and teardown.</summary>

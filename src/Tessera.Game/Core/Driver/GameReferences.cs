@@ -27,6 +27,8 @@ public sealed class GameReferences : Component
 
     public UI.Upgrades.UpgradesSystemUI? TheUpgradesSystemUI { get; set; }
 
+    public UI.Tutorial.TutorialManager? TheTutorialManager { get; set; }
+
     public UI.Hud.IncreaseScoreTextPool? TheIncreaseScoreTextPool { get; set; }
 
     public UI.Hud.IncreaseScoreTextPool? TheIncreaseScoreTextWorldMapPool { get; set; }

@@ -9,4 +9,7 @@ public static class AnalyticsManager
 
     /// <summary>The app's log hook hands every message here; only exceptions will become server events.</summary>
     public static void LogToServer(LogType type, string text) { }
+
+    /// <summary>A milestone for the attribution service; logged until that service exists.</summary>
+    public static void SendAttributionEvent(string name) => Log.Info($"Attribution event {name}");
 }
