@@ -144,6 +144,7 @@ internal static partial class GameUi
             var panel = Node($"Panel_{tab}", content).Place(new Vector2(0f, 0f), new Vector2(0f, 1f), Center, new Vector2(540f + 1130f * Math.Min(k, 2), 0f), new Vector2(1080f, 0f));
             menu.MenuPanelsRectTransforms[(int)tab] = panel;
             if (tab == GameMenuTabType.UPGRADES) BuildUpgradesPanel(references, menu, panel);
+            else if (tab == GameMenuTabType.BOOSTER) BuildBoostersPanel(references, panel);
             else BuildComingSoonPanel(panel, tab);
             if (tab == GameMenuTabType.MATTER) panel.GameObject.SetActive(false);
         }
@@ -186,7 +187,7 @@ internal static partial class GameUi
         face.Clicked += () =>
         {
             UiFeedback.Click();
-            Log.Info("Ad booster asked for; the boosters are not built yet.");
+            GameReferences.Instance?.TheBoosterUI?.OnButtonPressed(UI.Boosters.BoosterUI.AdBoostButton);
         };
         var twoX = Label(Node("2x", active, Bottom, new Vector2(0f, -8f), new Vector2(120f, 50f)), "2x", 42f, UiPalette.Gold);
         twoX.ShadowColor = new Color(0, 0, 0, 200);

@@ -43,6 +43,7 @@ internal static partial class GameUi
 
         UpgradeLevels.StartPanel = () => references.TheUpgradesSystemUI?.Init();
         ScoreSystem.StartHud = () => references.TheScoreSystemUI?.Init();
+        Core.Boosters.BoosterManager.Views = new UI.Boosters.SceneBoosterViews(references);
         references.TheGameHandler?.AddGameStartedListener(() => OnGameStarted(references));
     }
 

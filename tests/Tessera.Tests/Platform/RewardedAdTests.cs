@@ -81,6 +81,7 @@ public sealed class RewardedAdTests : GameSceneFixture
         Host.Step();
         Assert.Null(Overlay());
         Assert.Empty(_rewards);
+        Assert.Equal(1, _failures);
         Assert.False(AdMediationManager.IsAdMode);
         Assert.Equal(1f, Time.TimeScale);
 
@@ -95,7 +96,7 @@ public sealed class RewardedAdTests : GameSceneFixture
         overlay.Close();
         overlay.Close();
         Assert.Equal(new[] { RewardedAdPlacement.OFFLINE_REWARD_X3 }, _rewards);
-        Assert.Equal(0, _failures);
+        Assert.Equal(1, _failures);
     }
 
     [Fact]

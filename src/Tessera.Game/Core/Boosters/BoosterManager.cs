@@ -62,6 +62,7 @@ public static class BoosterManager
         CurrentBooster = booster;
         BuffManager.Add(booster);
         SaveRemainingSeconds();
+        Log.Info($"Gravity booster {source} started: x{booster.Multiplier} for {booster.Remaining:0} s.");
         if (!hadBooster) SafeCall.Run(_views.HideAdBoosterButton, true, "Ad booster button");
         SafeCall.Run(_views.RefreshWorldMapIncomes, "World map incomes");
     }

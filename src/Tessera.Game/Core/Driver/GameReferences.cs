@@ -29,6 +29,8 @@ public sealed class GameReferences : Component
 
     public UI.Tutorial.TutorialManager? TheTutorialManager { get; set; }
 
+    public UI.Boosters.BoosterUI? TheBoosterUI { get; set; }
+
     public UI.Hud.IncreaseScoreTextPool? TheIncreaseScoreTextPool { get; set; }
 
     public UI.Hud.IncreaseScoreTextPool? TheIncreaseScoreTextWorldMapPool { get; set; }

@@ -182,13 +182,21 @@ public static class AdMediationService
         UI.UiFeedback.Refused();
     }
 
+    /// <summary>
+    /// The ad closed. One closed without its reward (skipped) ends the request as failed, so that a
+    /// caller waiting for the reward (the ad booster's pending flag) is released.
+    /// </summary>
     private static void OnHidden()
     {
-        if (_onReward is not null) Log.Info($"Rewarded ad {_placement} closed without a reward.");
+        var unrewarded = _onReward is not null;
+        var onFailed = _onFailed;
         _onReward = null;
         _onFailed = null;
         AdMediationManager.SetAdPlaying(false);
         ScheduleReload(ReloadAfterShowSeconds, false);
+        if (!unrewarded) return;
+        Log.Info($"Rewarded ad {_placement} closed without a reward.");
+        if (onFailed is not null) SafeCall.Run(onFailed, "Rewarded ad failed");
     }
 
     private static void Hook(IAdNetwork n)

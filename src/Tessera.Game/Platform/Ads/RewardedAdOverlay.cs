@@ -109,7 +109,7 @@ public sealed class RewardedAdOverlay : Component
 
     private void Build(RectTransform canvas)
     {
-        Image(Node("Backdrop", canvas).Stretch(), null, new Color(2, 3, 12, 245), hits: true);
+        Image(Node("Backdrop", canvas).Stretch(), null, new Color(2, 3, 12, 255), hits: true);
         var safe = Node("SafeArea", canvas).Stretch();
         safe.GameObject.AddComponent<SafeAreaFitter>();
 
@@ -123,8 +123,8 @@ public sealed class RewardedAdOverlay : Component
         _countdown = Label("Countdown", card, Bottom, new Vector2(0f, 150f), new Vector2(800f, 80f), string.Empty, 52f, Color.White);
 
         var bar = Node("ProgressBar", card, Bottom, new Vector2(0f, 70f), new Vector2(780f, 26f));
-        Image(bar, UiSprites.Pill, UiPalette.RowPart, true);
-        _progress = Image(Node("Fill", bar).Stretch(), UiSprites.Pill, UiPalette.Gold);
+        Image(bar, UiSprites.RoundedSmall, UiPalette.RowPart, true);
+        _progress = Image(Node("Fill", bar).Stretch(4, 4, 4, 4), null, UiPalette.Gold);
         _progress.Type = ImageType.Filled;
         _progress.FillAmount = 0f;
         _progress.PreserveAspect = false;

@@ -229,6 +229,13 @@ public sealed class ScoreSystemUI : Component
         _scoreCountTweenId = tween.Id;
     }
 
+    /// <summary>A big reward rises from the planet, twice the size of a tap's text.</summary>
+    public void ShowBigRewardText(double value, bool useScoreColour)
+    {
+        var text = GameReferences.Instance?.TheIncreaseScoreTextPool?.Get();
+        text?.Show(ScoreTextType.BIG_REWARD, value, useScoreColour);
+    }
+
     /// <summary>Flashes the income text: grows to 1.5 and takes the score colour, then back.</summary>
     public void PulseIncome()
     {

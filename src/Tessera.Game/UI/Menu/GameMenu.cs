@@ -97,7 +97,7 @@ public sealed partial class GameMenu : Component
             if (score is not null) AdBoosterButton2xText.Color = score.Color;
         }
 
-        SetAdBoosterIcon(false);
+        Platform.Ads.AdMediationManager.AddRewardedAvailabilityListener(SetAdBoosterIcon);
         if (FourPanels) ApplyFiveTabLayout();
         if (MenuScrollRect is not null)
         {

@@ -1,0 +1,106 @@
+using Tessera.Game.Core.Balance;
+using Tessera.Game.Core.Boosters;
+using Tessera.Game.Core.Economy;
+using Tessera.Game.UI.Boosters;
+using Tessera.Game.Platform.Ads;
+
+namespace Tessera.Tests.UI.Progression;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class BoostersPanelTests : ProgressionUiFixture
+{
+    private static BoosterUI Panel => Refs.TheBoosterUI!;
+
+    [Fact]
+    public void TheBoostersStartThePanelAndItShowsEachWarpWorthOneScorePerSecondWithoutIncome()
+    {
+        Start();
+        Assert.True(Panel.IsInitialised);
+        Assert.Equal("+86,400<sprite=0>", Panel.TimeWarps_ValueTexts[0]!.Text);
+        Assert.Equal("+604,800<sprite=0>", Panel.TimeWarps_ValueTexts[1]!.Text);
+        Assert.Equal(GameBalance.GetTimeWarpPrice(TimeWarpsType.MONTH).ToString(), Panel.TimeWarps_ButtonsPCCostTexts[2]!.Text);
+    }
+
+    [Theory]
+    [InlineData("TIME_WARP_DAY", TimeWarpsType.DAY)]
+    [InlineData("TIME_WARP_WEEK", TimeWarpsType.WEEK)]
+    [InlineData("TIME_WARP_MONTH", TimeWarpsType.MONTH)]
+    public void AWarpIsBoughtWithExactlyItsPriceAndRefusedForOneLess(string button, TimeWarpsType warp)
+    {
+        Start();
+        var price = GameBalance.GetTimeWarpPrice(warp);
+        var score = ScoreSystem.CurrentScore;
+        SetPremium(price - 1);
+        Assert.False(Panel.IsWarpAffordable(warp));
+        Assert.Equal(Panel.PCButtonColors[0], Panel.TimeWarps_PCButtonImages[(int)warp]!.Color);
+        Panel.OnButtonPressed(button);
+        Assert.Equal(price - 1, ScoreSystem.PremiumCurrency);
+        Assert.Equal(score, ScoreSystem.CurrentScore);
+
+        SetPremium(price);
+        Assert.Equal(Panel.PCButtonColors[1], Panel.TimeWarps_PCButtonImages[(int)warp]!.Color);
+        var balances = new List<int>();
+        ScoreSystem.SubscribePremiumCurrencyChanged(balances.Add);
+        Panel.OnButtonPressed(button);
+        // The score a warp pays can earn the first premium currency right after.
+        Assert.Equal(0, balances[0]);
+        Assert.Equal(score + GameBalance.GetTimeWarpSpan(warp).TotalSeconds, ScoreSystem.CurrentScore);
+        Assert.Equal(Panel.PCButtonColors[0], Panel.TimeWarps_PCButtonImages[(int)warp]!.Color);
+    }
+
+    [Fact]
+    public void TheAdBoosterStartsAfterTheWatchedAdAndASecondPressMeanwhileDoesNothing()
+    {
+        StartWithAds();
+        Wait(0.2);
+        Panel.OnButtonPressed("AD_BOOST_X2");
+        Assert.True(Panel.IsAdPending);
+        var overlay = AdOverlay();
+        Assert.NotNull(overlay);
+        Panel.OnButtonPressed("AD_BOOST_X2");
+        Assert.Same(overlay, AdOverlay());
+
+        WatchAd();
+        Assert.Null(BoosterManager.CurrentBooster);
+        Wait(1.0);
+        Assert.NotNull(BoosterManager.CurrentBooster);
+        Assert.Equal(2, ScoreSystem.GravityMultiplier);
+        Assert.False(Panel.IsAdPending);
+
+        // While it runs, a press shows no ad.
+        Wait(2.5);
+        Assert.True(AdMediationManager.IsRewardedAdAvailable());
+        Panel.OnButtonPressed("AD_BOOST_X2");
+        Assert.Null(AdOverlay());
+        Assert.False(Panel.IsAdPending);
+    }
+
+    [Fact]
+    public void ATicketPaysForTheBoosterAtOnceAndWithoutAdsThePressIsRefused()
+    {
+        StartWithAds(new DesktopAdSettings { FailLoads = true });
+        Panel.OnButtonPressed("AD_BOOST_X2");
+        Assert.False(Panel.IsAdPending);
+        Assert.Equal(Menu.AdBoosterIconBackgroundColors[0], Menu.AdBoosterIconBacgroundImage!.Color);
+
+        ScoreSystem.SetAdTickets(1);
+        Panel.OnButtonPressed("AD_BOOST_X2");
+        Wait(0.05);
+        Assert.NotNull(BoosterManager.CurrentBooster);
+        Assert.Equal(0, ScoreSystem.AdTickets);
+        Assert.Null(AdOverlay());
+    }
+
+    [Fact]
+    public void ASkippedAdStartsNoBoosterAndTheButtonCanBePressedAgain()
+    {
+        StartWithAds();
+        Wait(0.2);
+        Panel.OnButtonPressed("AD_BOOST_X2");
+        Wait(2.1);
+        AdOverlay()!.Skip();
+        Wait(1.5);
+        Assert.Null(BoosterManager.CurrentBooster);
+        Assert.False(Panel.IsAdPending);
+    }
+}
