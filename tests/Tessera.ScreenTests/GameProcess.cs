@@ -36,7 +36,21 @@ public sealed class GameProcess : IDisposable
 
     public static bool DisplayAvailable => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
+    /// <summary>Starts the game with the privacy choices already made (all denied) unless the folder holds some.</summary>
     public static GameProcess Start(string dataDir, params string[] args)
+    {
+        var consent = Path.Combine(dataDir, "consent.json");
+        if (!File.Exists(consent))
+        {
+            Directory.CreateDirectory(dataDir);
+            File.WriteAllText(consent, """{"Version":1,"Services":{"diWdt4yLB":false,"cE0B0wy4Z":false,"XIQgHfhvd":false,"ax0Nljnj2szF_r":false}}""");
+        }
+
+        return StartAsIs(dataDir, args);
+    }
+
+    /// <summary>Starts the game on the folder as it is: without privacy choices, it asks for them first.</summary>
+    public static GameProcess StartAsIs(string dataDir, params string[] args)
     {
         var exe = Path.Combine(AppContext.BaseDirectory, "Tessera.dll");
         var info = new ProcessStartInfo("dotnet")

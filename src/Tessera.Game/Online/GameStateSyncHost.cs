@@ -80,7 +80,5 @@ public class GameStateSyncHost
     public virtual void PlanOfflineNotifications() => Notifications.PushNotificationsManager.ScheduleAll();
 
     /// <summary>Called after each applied reply; restarts a failed consent start when it is due.</summary>
-    public virtual void RetryConsentPlatformIfDue()
-    {
-    }
+    public virtual void RetryConsentPlatformIfDue() => Consent.PrivacyConsentManager.RetryConsentPlatformIfDue();
 }

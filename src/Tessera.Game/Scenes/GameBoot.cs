@@ -29,6 +29,8 @@ public static class GameBoot
         }
 
         Log.Info($"Data folder: {Paths.DataDirectory}");
+        Platform.Analytics.AnalyticsPlatform.UseLogsFolder(Paths.LogsDirectory);
+        Platform.Consent.ConsentPlatform.UseDataFolder(Paths.DataDirectory);
         if (!SaveDataStore.IsInitialized) SaveDataStore.Init(new FilePreferenceStore(Paths.StoreFile));
         GameHandler.PlanetOverride = options.PlanetOverride;
         GameHandler.DecorationLevelsOverride = options.DecorationLevelsOverride;

@@ -32,7 +32,8 @@ internal static class EconomyReset
         StandIns.PopupsManager.Opened.Clear();
         StandIns.WorldMapUI.IsShown = false;
         StandIns.GameMenu.IsPulledOut = StandIns.GameMenu.IsOpening = StandIns.GameMenu.IsClosing = false;
-        StandIns.SdkStarter.Started = true;
+        ServicesReset.ResetAll();
+        Tessera.Game.Online.Consent.SdkStarter.Started = true;
         Tessera.Game.Platform.Ads.AdMediationManager.ResetForTests();
     }
 }

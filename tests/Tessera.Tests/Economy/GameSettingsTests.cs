@@ -145,7 +145,7 @@ public sealed class GameSettingsTests : GameEconomyFixture
     public void BeforeThePlatformServicesStartTheBackKeyQuits()
     {
         Start();
-        StandIns.SdkStarter.Started = false;
+        Tessera.Game.Online.Consent.SdkStarter.Started = false;
         StandIns.PopupsManager.OpenPopup("SETTINGS", null, true, false);
         Back();
         Assert.True(Application.QuitRequested);

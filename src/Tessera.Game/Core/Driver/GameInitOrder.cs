@@ -47,19 +47,25 @@ internal static class GameInitOrder
         Step("WorldMap", () => StandIns.SceneServices.Init("WorldMap"));
         Step("LiveRankingBanner", () => StandIns.SceneServices.Init("LiveRankingBanner"));
         Step("Leaderboard", () => StandIns.SceneServices.Init("Leaderboard"));
-        Step("AnalyticsManager", StandIns.AnalyticsManager.Init);
+        Step("AnalyticsManager", InitAnalytics);
         Step("PushNotificationsManager", Online.Notifications.PushNotificationsManager.Init);
-        Step("PrivacyConsentManager", () => StandIns.PrivacyConsentManager.Init(OnConsentCompleted));
+        Step("PrivacyConsentManager", () => Online.Consent.PrivacyConsentManager.Init(OnConsentCompleted));
         Step("BackendClient", Online.BackendClient.Init);
         Step("GameStateSync", InitGameStateSync);
         Step("LoadingScreen", () => StandIns.SceneServices.Init("LoadingScreen"));
     }
 
-    /// <summary>After the consent step: the ad network starts, then the tutorial.</summary>
+    /// <summary>After the consent step: the tutorial.</summary>
     private static void OnConsentCompleted()
     {
-        Step("AdMediationManager.Init", Platform.Ads.AdMediationManager.Init);
         Step("TutorialManager", () => GameReferences.Instance?.TheTutorialManager?.Init());
+    }
+
+    /// <summary>The ad and revenue bookkeeping; attribution hears the app's pause messages to restart on resume.</summary>
+    private static void InitAnalytics()
+    {
+        Online.Analytics.AnalyticsManager.Init();
+        EngineMessageRelay.AddPauseListener(Online.Analytics.AttributionManager.OnPause);
     }
 
     /// <summary>The sync starts with the scene and hears the relay's frames, pause, quit and teardown.</summary>

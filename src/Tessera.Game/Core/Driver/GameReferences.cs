@@ -35,6 +35,9 @@ public sealed class GameReferences : Component
 
     public UI.Hud.IncreaseScoreTextPool? TheIncreaseScoreTextWorldMapPool { get; set; }
 
+    /// <summary>The consent service and its dialog.</summary>
+    public Online.Consent.IConsentSdk? TheConsentSdk { get; set; }
+
     public Tessera.Engine.UI.RectTransform? MainCanvasSafeAreaRectTransform { get; set; }
 
     public Tessera.Engine.UI.RectTransform? BottomMenuCanvasSafeAreaRectTransform { get; set; }

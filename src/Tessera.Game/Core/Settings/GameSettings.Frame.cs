@@ -33,7 +33,7 @@ public sealed partial class GameSettings
     /// </summary>
     internal static void OnBackKey()
     {
-        if (!SdkStarter.Started)
+        if (!Online.Consent.SdkStarter.Started)
         {
             GameReferences.Instance?.TheGameHandler?.QuitApplication();
         }

@@ -143,7 +143,7 @@ public sealed partial class GameSettings : Component
     }
 
     private static void OnLogMessage(string message, string stackTrace, LogType type) =>
-        AnalyticsManager.LogToServer(type, $"logString: {message}\nstackTrace: {stackTrace}");
+        Online.Analytics.AnalyticsManager.LogToServer(type, $"logString: {message}\nstackTrace: {stackTrace}");
 
     private static bool IsPowerSavingEnabled() => PowerSavingModeEnabled;
 

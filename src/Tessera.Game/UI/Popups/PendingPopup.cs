@@ -8,5 +8,14 @@ public sealed class PendingPopup : AbstractPopup
 {
     public PopupType Type { get; set; }
 
+    /// <summary>What the popup was last opened with (the finished popup will act on it).</summary>
+    public PopupArgs? Args { get; private set; }
+
     public override PopupType GetPopupType() => Type;
+
+    public override void Show(PopupArgs? args)
+    {
+        Args = args;
+        base.Show(args);
+    }
 }

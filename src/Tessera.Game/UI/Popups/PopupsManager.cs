@@ -136,7 +136,7 @@ public sealed class PopupsManager : Component
     /// <summary>The back key: hides the top popup, once the platform services have started.</summary>
     public void HidePopupOnTop()
     {
-        if (!Core.StandIns.SdkStarter.Started || _openPopups.Count == 0) return;
+        if (!Online.Consent.SdkStarter.Started || _openPopups.Count == 0) return;
         HidePopup(_openPopups[^1].GetPopupType(), false);
     }
 

@@ -74,7 +74,7 @@ public sealed partial class TutorialManager
             _fingerCallId = MyTweenUtils.NoCall;
             fingerOnPullBar = false;
             TheUITutorialFinger?.Hide();
-            Core.StandIns.AnalyticsManager.SendAttributionEvent("Tutorial_Beginner_Finished");
+            Online.Analytics.AnalyticsManager.SendAttributionEvent("Tutorial_Beginner_Finished");
         }
 
         RefreshMarkers();

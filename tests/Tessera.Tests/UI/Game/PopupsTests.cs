@@ -105,10 +105,10 @@ public sealed class PopupsTests : GameUiFixture
     {
         Start();
         Popups.OpenPopup(PopupType.SETTINGS, null, true, false);
-        StandIns.SdkStarter.Started = false;
+        Tessera.Game.Online.Consent.SdkStarter.Started = false;
         Popups.HidePopupOnTop();
         Assert.Equal(1, Popups.OpenPopupCount);
-        StandIns.SdkStarter.Started = true;
+        Tessera.Game.Online.Consent.SdkStarter.Started = true;
         Popups.HidePopupOnTop();
         Assert.Equal(0, Popups.OpenPopupCount);
     }

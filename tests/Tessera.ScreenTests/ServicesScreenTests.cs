@@ -1,0 +1,109 @@
+using System.Text.RegularExpressions;
+using Tessera.Game.Platform;
+
+namespace Tessera.ScreenTests;
+
+/// <summary>The consent dialog, analytics files and the buff bar in a real 540 × 960 window.</summary>
+[Collection(ScreenCollection.Name)]
+public sealed class ServicesScreenTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+    private static readonly (int X, int Y) Planet = (270, 480);
+    private static readonly (int X, int Y) ChooseForEach = (270, 678);
+    private static readonly (int X, int Y) Save = (270, 732);
+    private static readonly (int X, int Y) CrashSwitch = (424, 407);
+
+    private static void WaitForLog(GameProcess game, string text, int count = 1)
+    {
+        var deadline = DateTime.UtcNow + Timeout;
+        while (DateTime.UtcNow < deadline)
+        {
+            if (Regex.Matches(game.ReadLog(), Regex.Escape(text)).Count >= count) return;
+            Thread.Sleep(50);
+        }
+
+        Assert.Fail($"The log never showed \"{text}\". Log:\n{game.ReadLog()}");
+    }
+
+    /// <summary>Takes a shot with F12 and keeps a copy under the test's output folder ("shots/NAME.png") to look at.</summary>
+    private static Png Shot(GameProcess game, string window, string shotDir, string name)
+    {
+        var before = Directory.Exists(shotDir) ? Directory.GetFiles(shotDir, "shot-*.png").Length : 0;
+        Xdo.Key(window, "F12");
+        var deadline = DateTime.UtcNow + Timeout;
+        while (DateTime.UtcNow < deadline)
+        {
+            var files = Directory.Exists(shotDir) ? Directory.GetFiles(shotDir, "shot-*.png").Order().ToArray() : [];
+            if (files.Length > before)
+            {
+                var kept = Path.Combine(AppContext.BaseDirectory, "shots", name + ".png");
+                Directory.CreateDirectory(Path.GetDirectoryName(kept)!);
+                File.Copy(files[^1], kept, overwrite: true);
+                return Png.Load(kept);
+            }
+
+            Thread.Sleep(50);
+        }
+
+        throw new TimeoutException($"no shot was written; output:\n{game.Output}");
+    }
+
+    private static void Close(GameProcess game, string window)
+    {
+        X11Close.RequestClose(window);
+        game.WaitForExit(Timeout);
+    }
+
+    [Fact]
+    public void The_first_start_asks_for_consent_once_and_a_wiped_save_does_not_ask_again_and_no_log_holds_a_secret()
+    {
+        if (!GameProcess.DisplayAvailable) return;
+        using var dir = new TempDir();
+        var data = dir.File("data");
+        var shots = dir.File("shots");
+
+        using (var first = GameProcess.StartAsIs(data, "--shot-dir", shots))
+        {
+            var window = Xdo.WaitForWindow(first.Id, Timeout);
+            WaitForLog(first, "Consent dialog: the first layer is shown.");
+            WaitForLog(first, "Interface ready");
+            Shot(first, window, shots, "consent-first-layer");
+            Xdo.Click(window, ChooseForEach.X, ChooseForEach.Y);
+            WaitForLog(first, "Consent dialog: the detailed layer is shown.");
+            Xdo.Click(window, CrashSwitch.X, CrashSwitch.Y);
+            Thread.Sleep(300);
+            Shot(first, window, shots, "consent-second-layer");
+            Xdo.Click(window, Save.X, Save.Y);
+            WaitForLog(first, "Consent dialog closed.");
+            Assert.Contains("cE0B0wy4Z=yes", first.ReadLog());
+            Assert.Contains("diWdt4yLB=no", first.ReadLog());
+            for (var i = 0; i < 20; i++) Xdo.Click(window, Planet.X, Planet.Y, 40);
+            Close(first, window);
+        }
+
+        Assert.True(File.Exists(Path.Combine(data, "consent.json")));
+        File.Delete(Path.Combine(data, "store.json"));
+        File.Delete(Path.Combine(data, "store.json.bak"));
+
+        using (var second = GameProcess.StartAsIs(data))
+        {
+            var window = Xdo.WaitForWindow(second.Id, Timeout);
+            WaitForLog(second, "Interface ready");
+            Thread.Sleep(500);
+            Assert.Single(Regex.Matches(second.ReadLog(), "the first layer is shown"));
+            Close(second, window);
+        }
+
+        var store = new FilePreferenceStore(Path.Combine(data, "store.json"));
+        var secrets = new[] { "PUIDPRIV", "PUIDAUTH", "PUIDPUB" }.Select(k => store.GetString(k, "")).Where(s => s.Length > 0).ToArray();
+        Assert.Equal(3, secrets.Length);
+        var logs = Directory.GetFiles(Path.Combine(data, "logs"));
+        Assert.Contains(logs, f => f.EndsWith("crash.jsonl", StringComparison.Ordinal) || f.EndsWith("tessera.log", StringComparison.Ordinal));
+        Assert.DoesNotContain(logs, f => f.EndsWith("analytics.jsonl", StringComparison.Ordinal));
+        foreach (var file in logs)
+        {
+            var text = File.ReadAllText(file);
+            foreach (var secret in secrets) Assert.DoesNotContain(secret, text);
+        }
+    }
+}
