@@ -27,6 +27,7 @@ internal static partial class GameUi
 
         references.TheAudioSystem = new GameObject("AudioSystem").AddComponent<AudioSystem>();
 
+        BuildBackground(references);
         var main = UiBuild.Canvas("MainCanvas", DrawOrder.MainCanvas);
         var mainSafe = SafeArea(main);
         references.MainCanvasSafeAreaRectTransform = mainSafe;

@@ -35,7 +35,7 @@ internal static class GameInitOrder
     {
         Step("GameBalance", GameBalance.Init);
         Step("PlayTimeTracker", Timekeeping.PlayTimeTracker.Init);
-        Step("ParallaxBackground", () => StandIns.SceneServices.Init("ParallaxBackground"));
+        Step("ParallaxBackground", () => GameReferences.Instance?.TheParallaxBackground?.Init());
         Step("ScoreSystem", ScoreSystem.Init);
         Step("AdMediationManager", Platform.Ads.AdMediationManager.AttachToScene);
         Step("UpgradeLevels", UpgradeLevels.Init);

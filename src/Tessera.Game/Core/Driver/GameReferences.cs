@@ -31,6 +31,8 @@ public sealed class GameReferences : Component
 
     public UI.Boosters.BoosterUI? TheBoosterUI { get; set; }
 
+    public Planet.ParallaxBackground? TheParallaxBackground { get; set; }
+
     public UI.Hud.IncreaseScoreTextPool? TheIncreaseScoreTextPool { get; set; }
 
     public UI.Hud.IncreaseScoreTextPool? TheIncreaseScoreTextWorldMapPool { get; set; }
