@@ -68,12 +68,18 @@ public sealed class ServicesScreenTests
             WaitForLog(first, "Consent dialog: the first layer is shown.");
             WaitForLog(first, "Interface ready");
             Shot(first, window, shots, "consent-first-layer");
-            Xdo.Click(window, ChooseForEach.X, ChooseForEach.Y);
+            Xdo.Click(window, ChooseForEach.X, ChooseForEach.Y, 300);
             WaitForLog(first, "Consent dialog: the detailed layer is shown.");
-            Xdo.Click(window, CrashSwitch.X, CrashSwitch.Y);
-            Thread.Sleep(300);
-            Shot(first, window, shots, "consent-second-layer");
-            Xdo.Click(window, Save.X, Save.Y);
+            // A loaded machine can draw fewer frames than a click lasts: click again until the switch shows green.
+            for (var attempt = 0; attempt < 4; attempt++)
+            {
+                Xdo.Click(window, CrashSwitch.X, CrashSwitch.Y, 300);
+                Thread.Sleep(400);
+                var (r, g, b) = Shot(first, window, shots, "consent-second-layer").Pixel(CrashSwitch.X - 40, CrashSwitch.Y);
+                if (g > 150 && r < 150) break;
+            }
+
+            Xdo.Click(window, Save.X, Save.Y, 300);
             WaitForLog(first, "Consent dialog closed.");
             Assert.Contains("cE0B0wy4Z=yes", first.ReadLog());
             Assert.Contains("diWdt4yLB=no", first.ReadLog());
