@@ -126,6 +126,7 @@ internal sealed class DesktopGame : XnaGame
             active ? scroll : 0f,
             active && keys.IsKeyDown(Keys.Escape),
             Screen.Height);
+        InputState.SetSecondaryInput(active && mouse.RightButton == ButtonState.Pressed, active && keys.IsKeyDown(Keys.LeftAlt));
     }
 
     protected override void Draw(GameTime gameTime)

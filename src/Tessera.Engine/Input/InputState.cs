@@ -31,6 +31,12 @@ public static class InputState
 
     public static bool MouseReleasedThisFrame { get; private set; }
 
+    /// <summary>The right (secondary) mouse button is held.</summary>
+    public static bool RightMouseDown { get; private set; }
+
+    /// <summary>The left Alt key is held.</summary>
+    public static bool LeftAltDown { get; private set; }
+
     /// <summary>Wheel movement this frame, in notches (positive away from the user).</summary>
     public static float ScrollDelta { get; private set; }
 
@@ -47,6 +53,13 @@ public static class InputState
     /// <summary>Feeds this frame's raw state (top-left origin, as the window reports it).</summary>
     public static void BeginFrame(float mouseX, float mouseYFromTop, bool mouseDown, float scrollNotches, bool backDown, int screenHeight) =>
         BeginFrameGameCoordinates(FromTopLeft(mouseX, mouseYFromTop, screenHeight), mouseDown, scrollNotches, backDown);
+
+    /// <summary>The right button and the left Alt key this frame; hosts without them never call it.</summary>
+    public static void SetSecondaryInput(bool rightMouseDown, bool leftAltDown)
+    {
+        RightMouseDown = rightMouseDown;
+        LeftAltDown = leftAltDown;
+    }
 
     /// <summary>Feeds this frame's pointer in game coordinates (bottom-left origin); for headless hosts and tests.</summary>
     public static void BeginFrameGameCoordinates(Vector2 position, bool mouseDown, float scrollNotches = 0f, bool backDown = false)
@@ -71,6 +84,7 @@ public static class InputState
     {
         MousePosition = Vector2.Zero;
         MouseDown = MousePressedThisFrame = MouseReleasedThisFrame = false;
+        RightMouseDown = LeftAltDown = false;
         _mouseWasDown = _backWasDown = false;
         ScrollDelta = 0;
         BackPressed = false;

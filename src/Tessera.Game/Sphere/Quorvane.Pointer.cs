@@ -202,9 +202,13 @@ public sealed partial class Quorvane
         leftMouseButtonClick = InputState.MousePressedThisFrame;
         leftMouseButtonPressed = InputState.MouseDown;
         leftMouseButtonRelease = InputState.MouseReleasedThisFrame;
+        rightMouseButtonPressed = InputState.RightMouseDown;
         if (invertedMode) InteractionStepInverted();
         else InteractionStepNormal();
     }
+
+    /// <summary>The right-button turn of one step: left Alt reverses the direction <see cref="rightClickRotatingClockwise"/> sets.</summary>
+    private float RightButtonTurnDegrees => InputState.LeftAltDown == rightClickRotatingClockwise ? 2f : -2f;
 
     private void InteractionStepNormal()
     {
@@ -230,7 +234,7 @@ public sealed partial class Quorvane
         if (rightClickRotates && rightMouseButtonPressed)
         {
             var axis = Vector3.Normalize(Transform.Position - cameraMain!.Transform.Position);
-            Transform.Rotate(axis, rightClickRotatingClockwise ? -2f : 2f, worldSpace: true);
+            Transform.Rotate(axis, RightButtonTurnDegrees, worldSpace: true);
         }
 
         RaiseClick();
@@ -250,7 +254,7 @@ public sealed partial class Quorvane
 
         if (rightClickRotates && rightMouseButtonPressed)
         {
-            Transform.Rotate(cameraMain!.Transform.Forward, rightClickRotatingClockwise ? -2f : 2f, worldSpace: true);
+            Transform.Rotate(cameraMain!.Transform.Forward, RightButtonTurnDegrees, worldSpace: true);
         }
 
         RaiseClick();

@@ -34,4 +34,55 @@ public sealed class SphereScreenTests
         Assert.Equal(background, png.Pixel(40, 300));
         Assert.DoesNotContain("[exception]", game.Output);
     }
+
+    [Fact]
+    public void A_right_drag_spins_the_demo_sphere_and_left_alt_spins_it_the_other_way()
+    {
+        Assert.True(GameProcess.DisplayAvailable, "screen tests run under xvfb-run (./test.sh)");
+        using var dir = new TempDir();
+        using var game = GameProcess.Start(dir.File("data"), "--scene", "sphere", "--window", "600x600");
+        var window = Xdo.WaitForWindow(game.Id, Timeout);
+        Xdo.Run("mousemove", "--window", window, "300", "300");
+
+        // Between two flights to a path's end, which would turn the sphere on their own.
+        WaitForLog(game, FlightEnded, 1);
+        Assert.True(RightHold(game, window, alt: false, turns: 1) > 10, game.ReadLog());
+        WaitForLog(game, FlightEnded, 2);
+        Assert.True(RightHold(game, window, alt: true, turns: 2) < -10, game.ReadLog());
+
+        X11Close.RequestClose(window);
+        game.WaitForExit(Timeout);
+        Assert.DoesNotContain("[exception]", game.Output);
+    }
+
+    private const string FlightEnded = "The sphere has turned to the end of the path.";
+    private const string TurnLine = "Right-button turn: ";
+
+    /// <summary>Holds the right button (with left Alt when asked) and returns the turn the demo logged.</summary>
+    private static int RightHold(GameProcess game, string window, bool alt, int turns)
+    {
+        if (alt) Xdo.Run("keydown", "--window", window, "Alt_L");
+        Xdo.Run("mousedown", "3");
+        Thread.Sleep(500);
+        Xdo.Run("mouseup", "3");
+        if (alt) Xdo.Run("keyup", "--window", window, "Alt_L");
+        var line = WaitForLog(game, TurnLine, turns);
+        var text = line[(line.IndexOf(TurnLine, StringComparison.Ordinal) + TurnLine.Length)..].Split(' ')[0];
+        return int.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Waits until the log holds <paramref name="text"/> <paramref name="count"/> times; returns the last such line.</summary>
+    private static string WaitForLog(GameProcess game, string text, int count)
+    {
+        var deadline = DateTime.UtcNow + Timeout;
+        while (DateTime.UtcNow < deadline)
+        {
+            var lines = game.ReadLog().Split('\n').Where(l => l.Contains(text, StringComparison.Ordinal)).ToList();
+            if (lines.Count >= count) return lines[count - 1];
+            Thread.Sleep(50);
+        }
+
+        Assert.Fail($"The log never showed \"{text}\" {count} time(s). Log:\n{game.ReadLog()}");
+        return string.Empty;
+    }
 }

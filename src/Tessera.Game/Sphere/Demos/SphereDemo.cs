@@ -22,6 +22,8 @@ public sealed class SphereDemo : Component
     private Random _random = new(7);
     private int _animateTileIndex = -1;
     private double _nextPathTime;
+    private bool _rightHeld;
+    private Quaternion _turnStart;
 
     /// <summary>Seconds between two random paths.</summary>
     public float PathInterval { get; set; } = 4f;
@@ -42,6 +44,7 @@ public sealed class SphereDemo : Component
         _hexa.OnTileClick += tile => _hexa.SetTileColor(tile, PaintColor, false);
         _hexa.OnDragStart += () => Log.Info("Drag starts");
         _hexa.OnDragEnd += () => Log.Info("Drag ends");
+        _hexa.OnFlyEnd += () => Log.Info("The sphere has turned to the end of the path.");
         Colorize();
         RandomExtrusion();
         _nextPathTime = Time.TotalTime + 0.5;
@@ -57,11 +60,36 @@ public sealed class SphereDemo : Component
             _hexa.SetTileExtrudeAmount(_hexa.GetTileNeighbours(_animateTileIndex), SphereMath.PingPong(t - 0.1f, 1f));
         }
 
+        ReportRightButtonTurn();
+        // No new path while the right button turns the sphere: the flight would undo the turn.
+        if (_rightHeld) _nextPathTime = Math.Max(_nextPathTime, Time.TotalTime + 1.0);
         if (Time.TotalTime >= _nextPathTime)
         {
             _nextPathTime = Time.TotalTime + PathInterval;
             RandomPath();
         }
+    }
+
+    /// <summary>When the right button is let go, logs how far the sphere turned about the view axis meanwhile (signed).</summary>
+    private void ReportRightButtonTurn()
+    {
+        var held = Engine.Input.InputState.RightMouseDown;
+        if (held == _rightHeld) return;
+        _rightHeld = held;
+        var rotation = _hexa!.Transform.Rotation;
+        if (held)
+        {
+            _turnStart = rotation;
+            return;
+        }
+
+        var turn = Quaternion.Normalize(rotation * Quaternion.Inverse(_turnStart));
+        var camera = _hexa.cameraMain;
+        var viewAxis = camera is null ? Vector3.UnitZ : Vector3.Normalize(_hexa.Transform.Position - camera.Transform.Position);
+        var axis = new Vector3(turn.X, turn.Y, turn.Z);
+        var degrees = 2f * MathF.Acos(Math.Clamp(MathF.Abs(turn.W), 0f, 1f)) * 180f / MathF.PI;
+        var sign = Vector3.Dot(axis, viewAxis) * MathF.Sign(turn.W) < 0f ? -1f : 1f;
+        Log.Info($"Right-button turn: {sign * degrees:+0;-0;0} degrees about the view axis.");
     }
 
     /// <summary>Seven of sixteen random colours, one per tile.</summary>
@@ -127,6 +155,6 @@ public sealed class SphereDemo : Component
         });
 
         new GameObject("Sphere Demo").AddComponent<SphereDemo>();
-        Log.Info($"Sphere demo: {Screen.Width}×{Screen.Height}; hover to highlight, click to paint, drag to turn, wheel to zoom.");
+        Log.Info($"Sphere demo: {Screen.Width}×{Screen.Height}; hover to highlight, click to paint, drag to turn, right-drag to spin (left Alt the other way), wheel to zoom.");
     }
 }
