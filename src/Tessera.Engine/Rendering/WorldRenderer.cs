@@ -19,8 +19,22 @@ public sealed class WorldRenderer : IDrawPass
     private readonly List<(MeshRenderer Renderer, int SubMesh, Material Material, float Distance)> _transparent = new();
     private BasicEffect? _basic;
     private AlphaTestEffect? _alphaTest;
+    private RenderTarget2D? _scaled;
 
     public int Order => DrawOrder.World;
+
+    /// <summary>
+    /// Share of the output's pixels the world is drawn at (0.25 to 1); below 1 it is drawn into a
+    /// smaller target and stretched over the frame, the interface stays sharp.
+    /// </summary>
+    public static float RenderScale { get; set; } = 1f;
+
+    /// <summary>The size the world is drawn at for an output of <paramref name="width"/> × <paramref name="height"/>.</summary>
+    public static (int Width, int Height) ScaledSize(int width, int height)
+    {
+        var s = float.IsFinite(RenderScale) ? Math.Clamp(RenderScale, 0.25f, 1f) : 1f;
+        return (Math.Max(1, (int)MathF.Round(width * s)), Math.Max(1, (int)MathF.Round(height * s)));
+    }
 
     /// <summary>Cameras call this when enabled, so a scene with a camera draws its world.</summary>
     public static void EnsureRegistered() => DrawPasses.Register(Instance);
@@ -29,20 +43,47 @@ public sealed class WorldRenderer : IDrawPass
     {
         var device = context.Device;
         var previousViewport = device.Viewport;
+        var targets = device.GetRenderTargets();
+        var output = targets.Length > 0 ? targets[0].RenderTarget as RenderTarget2D : null;
+        int width = output?.Width ?? device.PresentationParameters.BackBufferWidth;
+        int height = output?.Height ?? device.PresentationParameters.BackBufferHeight;
+        var (w, h) = ScaledSize(width, height);
+        var scaled = w < width || h < height;
+        if (scaled)
+        {
+            device.SetRenderTarget(EnsureScaledTarget(device, w, h));
+            device.Clear(XnaColor.Transparent);
+        }
+
+        float scale = scaled ? (float)h / height : 1f;
         foreach (var camera in Camera.AllCameras.OrderBy(c => c.depth))
         {
             if (!camera.IsActiveAndEnabled) continue;
             var r = camera.pixelRect;
-            int height = device.PresentationParameters.BackBufferHeight;
-            var target = device.GetRenderTargets();
-            if (target.Length > 0 && target[0].RenderTarget is Texture2D t) height = t.Height;
             // Camera rectangles have their origin at the bottom left; viewports at the top left.
-            device.Viewport = new Viewport((int)r.X, (int)(height - r.Y - r.Height), Math.Max(1, (int)r.Width), Math.Max(1, (int)r.Height));
+            device.Viewport = new Viewport((int)(r.X * scale), (int)((height - r.Y - r.Height) * scale), Math.Max(1, (int)(r.Width * scale)), Math.Max(1, (int)(r.Height * scale)));
             device.Clear(ClearOptions.DepthBuffer, XnaColor.Transparent, 1f, 0);
             DrawCamera(device, camera);
         }
 
+        if (scaled)
+        {
+            device.SetRenderTarget(output);
+            device.Viewport = new Viewport(0, 0, width, height);
+            context.SpriteBatch.Begin(SpriteSortMode.Immediate, BlendState.AlphaBlend, SamplerState.LinearClamp);
+            context.SpriteBatch.Draw(_scaled!, new Microsoft.Xna.Framework.Rectangle(0, 0, width, height), XnaColor.White);
+            context.SpriteBatch.End();
+        }
+
         device.Viewport = previousViewport;
+    }
+
+    private RenderTarget2D EnsureScaledTarget(GraphicsDevice device, int width, int height)
+    {
+        if (_scaled is { IsDisposed: false } t && t.Width == width && t.Height == height) return t;
+        _scaled?.Dispose();
+        _scaled = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.DiscardContents);
+        return _scaled;
     }
 
     private void DrawCamera(GraphicsDevice device, Camera camera)

@@ -81,6 +81,9 @@ public sealed class Label : Graphic
     /// <summary>A dark copy drawn behind the text, offset down and right, for legibility over busy backgrounds.</summary>
     public Color? ShadowColor { get; set; }
 
+    /// <summary>Whether labels draw their effects (the shadow); switched off to save work.</summary>
+    public static bool EffectsEnabled { get; set; } = true;
+
     public Vector2 ShadowOffset { get; set; } = new(0f, -4f);
 
     /// <summary>The sprites that <c>&lt;sprite=N&gt;</c> shows; falls back to <see cref="DefaultSprites"/>.</summary>
@@ -133,7 +136,7 @@ public sealed class Label : Graphic
         EnsureLayout();
         var pieces = _layout.Pieces;
         if (pieces.Count == 0) return;
-        if (ShadowColor is { } shadow)
+        if (EffectsEnabled && ShadowColor is { } shadow)
         {
             var offset = Matrix3x2.CreateTranslation(ShadowOffset) * toCanvas;
             DrawPieces(renderer, offset, rect, DrawColor(shadow, alpha), true);

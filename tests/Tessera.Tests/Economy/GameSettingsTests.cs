@@ -38,6 +38,9 @@ public sealed class GameSettingsTests : GameEconomyFixture
         Assert.Equal(GameSettings.PowerSavingFrameRate, GameSettings.TargetFrameRate);
         Assert.Equal(0.65f, GameSettings.RenderScale);
         Assert.False(GameSettings.TextEffectsEnabled);
+        // What the drawing reads: the world at 0.65 of the full 0.85 scale, labels without their shadow.
+        Assert.Equal((413, 734), Tessera.Engine.Rendering.WorldRenderer.ScaledSize(540, 960));
+        Assert.False(Tessera.Engine.UI.Label.EffectsEnabled);
         Assert.Equal(6, ScoreSystem.AdTickets);
         Assert.Equal(100, GameSettings.GameVersion);
     }

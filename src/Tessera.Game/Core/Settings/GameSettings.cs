@@ -128,7 +128,10 @@ public sealed partial class GameSettings : Component
         TargetFrameRate = enabled ? PowerSavingFrameRate : FullFrameRate;
         Application.TargetFrameRate = TargetFrameRate;
         RenderScale = enabled ? PowerSavingRenderScale : FullRenderScale;
+        // A desktop window is drawn at its own pixels: the full scale maps to every pixel.
+        Engine.Rendering.WorldRenderer.RenderScale = RenderScale / FullRenderScale;
         TextEffectsEnabled = !enabled;
+        Engine.UI.Label.EffectsEnabled = TextEffectsEnabled;
     }
 
     private static void OnUpgradeChangedForRating(UpgradePurchasedEventArgs purchase)
