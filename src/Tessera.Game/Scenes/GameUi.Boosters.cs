@@ -36,7 +36,7 @@ internal static partial class GameUi
                 HorizontalAlign.Left, Left);
             value.RichText = true;
             ui.TimeWarps_ValueTexts[i] = value;
-            var button = PriceButton(WarpButtons[i], card, out var image, out var cost);
+            var button = PriceButton(WarpButtons[i], card, out var image, out var cost, out _);
             button.Owner = ui;
             ui.TimeWarps_PCButtonImages[i] = image;
             ui.TimeWarps_ButtonsPCCostTexts[i] = cost;
@@ -66,15 +66,18 @@ internal static partial class GameUi
         return card;
     }
 
-    /// <summary>A buy button at the card's right edge: the price and the premium-currency icon.</summary>
-    private static Button PriceButton(string name, RectTransform card, out Image face, out Label cost)
+    /// <summary>A buy button showing a price and the premium-currency icon, by default at the card's right edge.</summary>
+    private static Button PriceButton(string name, RectTransform card, out Image face, out Label cost, out RectTransform gem,
+        Vector2? anchor = null, Vector2? position = null, Vector2? size = null)
     {
-        var button = Button(name, card, Right, new Vector2(-24f, 0f), new Vector2(300f, 130f), UiPalette.ButtonIdle);
+        var a = anchor ?? Right;
+        var button = Button(name, card, a, position ?? new Vector2(-24f, 0f), size ?? new Vector2(300f, 130f), UiPalette.ButtonIdle);
         var rect = button.GetComponent<RectTransform>()!;
-        rect.Pivot = new Vector2(1f, 0.5f);
+        rect.Pivot = new Vector2(1f, a.Y);
         face = (Image)button.TargetGraphic!;
         cost = Label("Cost", rect, Center, new Vector2(-30f, 0f), new Vector2(180f, 90f), "?", 50f, Color.White);
-        Image(Node("Gem", rect, Center, new Vector2(90f, 0f), new Vector2(70f, 70f)), UiSprites.Gem, Color.White);
+        gem = Node("Gem", rect, Center, new Vector2(90f, 0f), new Vector2(70f, 70f));
+        Image(gem, UiSprites.Gem, Color.White);
         return button;
     }
 }

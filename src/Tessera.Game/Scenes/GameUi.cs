@@ -46,6 +46,7 @@ internal static partial class GameUi
         UpgradeLevels.StartPanel = () => references.TheUpgradesSystemUI?.Init();
         ScoreSystem.StartHud = () => references.TheScoreSystemUI?.Init();
         Core.Boosters.BoosterManager.Views = new UI.Boosters.SceneBoosterViews(references);
+        Core.Buffs.MatterMarkerBuffs.Instance.Views = new UI.Matter.SceneMatterViews(references);
         references.TheGameHandler?.AddGameStartedListener(() => OnGameStarted(references));
     }
 

@@ -33,6 +33,8 @@ public sealed class GameReferences : Component
 
     public Planet.ParallaxBackground? TheParallaxBackground { get; set; }
 
+    public UI.Matter.MatterSystemUI? TheMatterSystemUI { get; set; }
+
     public UI.Hud.IncreaseScoreTextPool? TheIncreaseScoreTextPool { get; set; }
 
     public UI.Hud.IncreaseScoreTextPool? TheIncreaseScoreTextWorldMapPool { get; set; }

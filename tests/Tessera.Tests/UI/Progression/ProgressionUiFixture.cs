@@ -13,6 +13,15 @@ public abstract class ProgressionUiFixture : GameUiFixture
         Start();
     }
 
+    /// <summary>Writes a save before the game starts on it (new balance unless <paramref name="group"/> says otherwise).</summary>
+    protected void Seed(Action write, int group = 49)
+    {
+        Tessera.Game.Core.Persistence.SaveDataStore.Init(Store);
+        Tessera.Game.Core.Persistence.SaveDataStore.SetFirstGameStartDone();
+        Tessera.Game.Core.Persistence.SaveDataStore.SetAbTestGroup(group);
+        write();
+    }
+
     protected static void SetPremium(int amount)
     {
         var current = ScoreSystem.PremiumCurrency;
