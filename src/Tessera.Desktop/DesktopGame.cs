@@ -77,6 +77,10 @@ internal sealed class DesktopGame : XnaGame
         _context = new RenderContext(GraphicsDevice);
         Application.QuitRequestedEvent += Exit;
         _lastScroll = Mouse.GetState().ScrollWheelValue;
+        Window.TextInput += (_, e) => TypingInput.AddText(e.Character);
+        Window.KeyDown += (_, e) => OnKeyDown(e.Key);
+        Clipboard.GetText = SdlClipboard.GetText;
+        Clipboard.SetText = SdlClipboard.SetText;
         AudioKit.Output = new DeviceAudioOutput();
         _boot();
     }
@@ -111,8 +115,34 @@ internal sealed class DesktopGame : XnaGame
         if (capped) TargetElapsedTime = TimeSpan.FromSeconds(1.0 / wanted);
     }
 
+    /// <summary>Editing keys for the focused text field; the window repeats them while held.</summary>
+    private static void OnKeyDown(Keys key)
+    {
+        var state = Keyboard.GetState();
+        var shift = state.IsKeyDown(Keys.LeftShift) || state.IsKeyDown(Keys.RightShift);
+        var control = state.IsKeyDown(Keys.LeftControl) || state.IsKeyDown(Keys.RightControl);
+        EditKey? edit = key switch
+        {
+            Keys.Back => EditKey.Backspace,
+            Keys.Delete => EditKey.Delete,
+            Keys.Left => EditKey.Left,
+            Keys.Right => EditKey.Right,
+            Keys.Home => EditKey.Home,
+            Keys.End => EditKey.End,
+            Keys.Enter => EditKey.Enter,
+            Keys.Escape => EditKey.Escape,
+            Keys.A when control => EditKey.SelectAll,
+            Keys.C when control => EditKey.Copy,
+            Keys.V when control => EditKey.Paste,
+            Keys.Insert when shift => EditKey.Paste,
+            _ => null,
+        };
+        if (edit is { } k) TypingInput.AddKey(k, shift);
+    }
+
     private void FeedInput()
     {
+        TypingInput.BeginFrame();
         var mouse = Mouse.GetState();
         var keys = Keyboard.GetState();
         var scroll = (mouse.ScrollWheelValue - _lastScroll) / 120f;

@@ -16,7 +16,7 @@ public sealed class InterfaceScreenTests
     private static readonly (int X, int Y) AtomRow = (270, 600);
     private static readonly (byte R, byte G, byte B) Gold = (255, 201, 64);
 
-    private sealed class Session : IDisposable
+    internal sealed class Session : IDisposable
     {
         private readonly TempDir _dir = new();
 
@@ -204,7 +204,7 @@ public sealed class InterfaceScreenTests
         Assert.True(Brightness(dimmed, 0, 0, 540, 40) < Brightness(plain, 0, 0, 540, 40) * 0.8f + 1f, "the screen behind the popup is dimmed");
         Assert.True(Brightness(dimmed, 100, 300, 440, 660) > Brightness(dimmed, 0, 0, 540, 40), "the popup card is drawn over the dim");
 
-        s.Click((270, 592));
+        s.Click((472, 107));
         s.WaitForLog("Popup SETTINGS closed.");
         s.Click((74, 74));
         s.WaitForLog("Popup SETTINGS opened.", 2);

@@ -46,6 +46,8 @@ public static class EngineLoop
         Tweener.Reset();
         MainThreadDispatcher.Clear();
         InputState.Reset();
+        TypingInput.Reset();
+        Clipboard.Reset();
         Time.Reset();
         Screen.Reset();
         Application.Reset();

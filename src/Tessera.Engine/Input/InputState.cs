@@ -74,6 +74,9 @@ public static class InputState
         _backWasDown = backDown;
     }
 
+    /// <summary>Takes this frame's back key for a control that used it (a focused text field, an open list).</summary>
+    public static void ConsumeBack() => BackPressed = false;
+
     public static void SetTouches(IEnumerable<TouchPoint> touches)
     {
         TouchList.Clear();

@@ -31,15 +31,47 @@ public static class FontLibrary
     };
 
     private static FontSystem? _regular;
+    private static GlyphCoverage? _coverage;
+    private static readonly List<byte[]> LoadedFiles = new();
     private static FontSystem? _bold;
 
     public static FontSystem Regular => _regular ??= Create(RegularCandidates);
 
     public static FontSystem Bold => _bold ??= Create(BoldCandidates, RegularCandidates);
 
+    /// <summary>Which characters the loaded fonts can draw (every font file read so far).</summary>
+    public static GlyphCoverage Coverage
+    {
+        get
+        {
+            if (_coverage is null)
+            {
+                _ = Bold;
+                lock (LoadedFiles) _coverage = new GlyphCoverage(LoadedFiles);
+            }
+
+            return _coverage;
+        }
+    }
+
     /// <summary>A new font system over the bold (or regular) font and the CJK fallback, with the given settings.</summary>
     public static FontSystem CreateSystem(bool bold, FontSystemSettings settings) =>
         Create(settings, bold ? new[] { BoldCandidates, RegularCandidates } : new[] { RegularCandidates });
+
+    private static readonly Dictionary<string, byte[]> FileCache = new();
+
+    private static byte[] Read(string path)
+    {
+        lock (LoadedFiles)
+        {
+            if (FileCache.TryGetValue(path, out var data)) return data;
+            data = File.ReadAllBytes(path);
+            FileCache[path] = data;
+            LoadedFiles.Add(data);
+            _coverage = null;
+            return data;
+        }
+    }
 
     private static FontSystem Create(params string[][] primaryChoices) =>
         Create(new FontSystemSettings { FontResolutionFactor = 2f, KernelWidth = 1, KernelHeight = 1 }, primaryChoices);
@@ -61,9 +93,9 @@ public static class FontLibrary
                 $"No text font found. Tried: {tried}. Install Debian's fonts-dejavu-core (apt-get install fonts-dejavu-core).");
         }
 
-        system.AddFont(File.ReadAllBytes(primary));
+        system.AddFont(Read(primary));
         var cjk = CjkCandidates.FirstOrDefault(File.Exists);
-        if (cjk is not null) system.AddFont(File.ReadAllBytes(cjk));
+        if (cjk is not null) system.AddFont(Read(cjk));
         else Log.Warning($"No CJK font found (tried {string.Join(", ", CjkCandidates)}); install fonts-droid-fallback for Chinese, Japanese and Korean.");
         return system;
     }

@@ -11,6 +11,9 @@ public sealed class Toggle : Component, IPointerClickHandler
 
     public Graphic? Checkmark { get; set; }
 
+    /// <summary>A group faded like the checkmark, for an "on" look made of several graphics.</summary>
+    public CanvasGroup? CheckGroup { get; set; }
+
     public float FadeSeconds { get; set; } = 0.1f;
 
     public bool Interactable { get; set; } = true;
@@ -33,7 +36,7 @@ public sealed class Toggle : Component, IPointerClickHandler
     {
         _isOn = value;
         _shown = value ? 1f : 0f;
-        if (Checkmark is not null) Checkmark.Alpha = _shown;
+        ShowCheck();
     }
 
     public void OnPointerClick(PointerEventData e)
@@ -43,12 +46,18 @@ public sealed class Toggle : Component, IPointerClickHandler
 
     protected internal override void Update()
     {
-        if (Checkmark is null) return;
+        if (Checkmark is null && CheckGroup is null) return;
         var target = _isOn ? 1f : 0f;
         if (_shown < 0f) _shown = target;
         if (_shown == target) return;
         var step = FadeSeconds <= 0f ? 1f : Time.UnscaledDeltaTime / FadeSeconds;
         _shown = target > _shown ? MathF.Min(target, _shown + step) : MathF.Max(target, _shown - step);
-        Checkmark.Alpha = _shown;
+        ShowCheck();
+    }
+
+    private void ShowCheck()
+    {
+        if (Checkmark is not null) Checkmark.Alpha = _shown;
+        if (CheckGroup is not null) CheckGroup.Alpha = _shown;
     }
 }

@@ -52,6 +52,8 @@ public static class UiEventRouter
 
         if (_pressed && !InputState.MouseDown) Release(position);
         if (InputState.ScrollDelta != 0f) Scroll(position, InputState.ScrollDelta);
+        Dropdown.RouteKeyboard();
+        TextField.RouteKeyboard(Data.PressTarget, PressedThisFrame);
     }
 
     private static void Press(Vector2 position)
@@ -206,5 +208,7 @@ public static class UiEventRouter
         PressedThisFrame = false;
         Data.PressTarget = Data.PointerPress = Data.PointerDrag = Data.Hovered = null;
         Data.Dragging = false;
+        TextField.ResetFocus();
+        Dropdown.ResetOpen();
     }
 }

@@ -34,7 +34,7 @@ internal static partial class GameUi
         {
             if (type == PopupType.QUIT_GAME) QuitPopup(parent);
             else if (type == PopupType.LOGGED_OUT) LoggedOutPopup(parent);
-            else PendingPopupFor(parent, type);
+            else if (!BuildScreenPopup(parent, type)) PendingPopupFor(parent, type);
         }
     }
 
@@ -49,6 +49,8 @@ internal static partial class GameUi
         Image(header, UiSprites.Rounded, UiPalette.PanelLight, true);
         var titleLabel = Label(Node("Title", header).Stretch(110, 10, 110, 10), title, 60f, Color.White);
         titleLabel.MinSize = 30f;
+        // Inactive before the popup component exists: its first activation comes with its first showing, once the builder filled it.
+        root.GameObject.SetActive(false);
         popup = root.GameObject.AddComponent<T>();
         popup.mRectTransform = root;
         if (closable)

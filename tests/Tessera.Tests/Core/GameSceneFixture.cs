@@ -37,6 +37,7 @@ public abstract class GameSceneFixture : IDisposable
         EconomyReset.ResetAll();
         Game.Online.GameStateSync.ResetForTests();
         Game.Online.BackendClient.ResetForTests();
+        UI.Game.ScreensReset.ResetAll();
     }
 
     protected void StartGame(IPreferenceStore store)

@@ -99,11 +99,13 @@ public sealed partial class GameSettings : Component
         MusicEnabled = SaveDataStore.GetMusicEnabled();
         SoundEnabled = SaveDataStore.GetSoundEnabled();
         HapticEnabled = SaveDataStore.GetHapticEnabled();
+        PlanetDisplaySettings.LoadFromStore();
         GameLinks.PowerSavingEnabled = IsPowerSavingEnabled;
         GameLinks.HapticEnabled = IsHapticEnabled;
 
         EngineMessageRelay.AddUpdateListener(OnUpdate);
         EngineMessageRelay.AddTeardownListener(OnTeardown);
+        EngineMessageRelay.AddTeardownListener(PlanetDisplaySettings.ClearListeners);
     }
 
     protected override void OnDestroy()

@@ -38,6 +38,9 @@ public abstract class AbstractPopup : Component, IButtonOwner
         GameObject.SetActive(false);
     }
 
+    /// <summary>The scene restarts under the open popup: it counts as closed but stays on screen until the reload.</summary>
+    protected void MarkClosedForRestart() => IsOpen = false;
+
     /// <summary>Runs once, the first time the popup object becomes active.</summary>
     public virtual void OnFirstActivation()
     {

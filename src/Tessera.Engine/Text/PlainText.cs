@@ -1,0 +1,49 @@
+using System.Globalization;
+using System.Text;
+
+namespace Tessera.Engine.Text;
+
+/// <summary>
+/// Makes text from outside (player names, server texts) safe to show as it is: control and
+/// invisible formatting characters (line breaks, direction overrides, zero-width marks) are dropped,
+/// runs of blanks become one space, and the result is cut to a number of characters without
+/// splitting a surrogate pair.
+/// </summary>
+public static class PlainText
+{
+    public static string Clean(string? text, int maxChars)
+    {
+        if (string.IsNullOrEmpty(text) || maxChars <= 0) return string.Empty;
+        var sb = new StringBuilder(Math.Min(text.Length, maxChars + 1));
+        var lastWasSpace = false;
+        for (var i = 0; i < text.Length && sb.Length < maxChars; i++)
+        {
+            var c = text[i];
+            if (char.IsHighSurrogate(c))
+            {
+                if (i + 1 >= text.Length || !char.IsLowSurrogate(text[i + 1])) continue;
+                if (sb.Length + 2 > maxChars) break;
+                sb.Append(c).Append(text[i + 1]);
+                i++;
+                lastWasSpace = false;
+                continue;
+            }
+
+            if (char.IsLowSurrogate(c)) continue;
+            var category = char.GetUnicodeCategory(c);
+            if (category is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator
+                or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned) continue;
+            if (char.IsWhiteSpace(c))
+            {
+                if (lastWasSpace) continue;
+                c = ' ';
+                lastWasSpace = true;
+            }
+            else lastWasSpace = false;
+
+            sb.Append(c);
+        }
+
+        return sb.ToString();
+    }
+}

@@ -1,0 +1,16 @@
+using Tessera.Engine.Platform;
+using Tessera.Game.Core.Settings;
+using Tessera.Game.UI.Popups;
+
+namespace Tessera.Tests.UI.Game;
+
+/// <summary>The static state of the settings, ranking and account screens, back to process start.</summary>
+internal static class ScreensReset
+{
+    public static void ResetAll()
+    {
+        PlanetDisplaySettings.ResetForTests();
+        PopupsManager.OpenSettingsOnStart = false;
+        Clipboard.Reset();
+    }
+}
