@@ -13,7 +13,7 @@ public sealed class ScreensScreenTests
 
     private static void Type(InterfaceScreenTests.Session s, string text)
     {
-        Xdo.Run("type", "--window", s.Window, "--delay", "80", text);
+        Xdo.Run("type", "--window", s.Window, "--delay", "150", text);
         Thread.Sleep(300);
     }
 
@@ -28,11 +28,13 @@ public sealed class ScreensScreenTests
         s.WaitForLog("Popup SETTINGS opened.");
         Thread.Sleep(400);
         s.Click(NameField);
+        Thread.Sleep(500);
         Type(s, "Zoë 山田x");
         s.Key("BackSpace");
         s.Key("Return");
         s.WaitForLog("The player's name was changed on the backend.");
-        Assert.Contains(backend.Store.Accounts, a => a.Name == "Zoë 山田");
+        var names = string.Join(" | ", backend.Store.Accounts.Select(a => a.Name));
+        Assert.True(backend.Store.Accounts.Any(a => a.Name == "Zoë 山田"), $"names on the backend: {names}");
     }
 
     [Fact]
