@@ -26,9 +26,9 @@ public sealed class ScreensScreenTests
         using var s = new InterfaceScreenTests.Session(["--backend", backend.BaseAddress]);
         s.Click(Gear);
         s.WaitForLog("Popup SETTINGS opened.");
-        Thread.Sleep(400);
+        Thread.Sleep(800);
         s.Click(NameField);
-        Thread.Sleep(500);
+        s.WaitForLog("Player name field selected.");
         Type(s, "Zoë 山田x");
         s.Key("BackSpace");
         s.Key("Return");
@@ -44,9 +44,9 @@ public sealed class ScreensScreenTests
         using var s = new InterfaceScreenTests.Session([]);
         s.Click(Gear);
         s.WaitForLog("Popup SETTINGS opened.");
-        Thread.Sleep(400);
+        Thread.Sleep(800);
         s.Click(LanguageButton);
-        Thread.Sleep(300);
+        Thread.Sleep(600);
         s.Click(SecondLanguage);
         s.WaitForLog("Language set to German.");
         s.Key("Escape");

@@ -72,7 +72,11 @@ public sealed class SettingsPopup : AbstractPopup
     {
         if (PlayerNameInputField is { } field)
         {
-            field.Selected += () => GameUtils.PlayHaptic(HapticPreset.LightImpact);
+            field.Selected += () =>
+            {
+                GameUtils.PlayHaptic(HapticPreset.LightImpact);
+                Log.Info("Player name field selected.");
+            };
             field.EditEnded += OnPlayerNameEdited;
             field.CharacterFilter = FilterNameCharacter;
             field.MaxLength = NameMaxLength;
@@ -216,6 +220,7 @@ public sealed class SettingsPopup : AbstractPopup
 
         if (!IsWellSpaced(name))
         {
+            Log.Info("The new name was refused: it is empty or has a space at an end or two in a row.");
             RestoreStoredName();
             ShowNameResult(false);
             return;
