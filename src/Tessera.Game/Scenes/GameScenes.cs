@@ -14,6 +14,11 @@ public static class GameScenes
     private static readonly Dictionary<string, Action<Scene>> Demos = new(StringComparer.OrdinalIgnoreCase)
     {
         ["sphere"] = Sphere.Demos.SphereDemo.Build,
+        ["demo1"] = Sphere.Demos.SphereDemo.Build,
+        ["demo2"] = Sphere.Demos.Demo2.Build,
+        ["demo3"] = Sphere.Demos.Demo3.Build,
+        ["demo5"] = Sphere.Demos.Demo5.Build,
+        ["capsule"] = Sphere.Demos.CapsuleMover.Build,
     };
 
     /// <summary>Demo scenes add themselves here by name (the host's --scene flag).</summary>

@@ -85,4 +85,44 @@ public sealed class SphereScreenTests
         Assert.Fail($"The log never showed \"{text}\" {count} time(s). Log:\n{game.ReadLog()}");
         return string.Empty;
     }
+
+    /// <summary>Each demo scene draws its world: the image-made colours must be on the sphere.</summary>
+    [Theory]
+    [InlineData("demo1", "green")]
+    [InlineData("demo2", "sea")]
+    [InlineData("demo3", "sea")]
+    [InlineData("demo5", "ice")]
+    [InlineData("capsule", "green")]
+    public void Each_sphere_demo_draws_its_world(string scene, string expected)
+    {
+        Assert.True(GameProcess.DisplayAvailable, "screen tests run under xvfb-run (./test.sh)");
+        using var dir = new TempDir();
+        var shot = dir.File(scene + ".png");
+        using var game = GameProcess.Start(dir.File("data"), "--scene", scene, "--window", "540x960", "--screenshot", shot, "--frames", "40");
+        Assert.Equal(0, game.WaitForExit(Timeout));
+        Assert.DoesNotContain("[exception]", game.Output);
+        Assert.DoesNotContain("Unknown demo scene", game.Output);
+
+        var png = Png.Load(shot);
+        var background = png.Pixel(5, 5);
+        Assert.Equal(background, png.Pixel(535, 950));
+        var colours = new HashSet<(byte, byte, byte)>();
+        var matches = 0;
+        for (var y = 300; y < 660; y += 6)
+        for (var x = 90; x < 450; x += 6)
+        {
+            var (r, g, b) = png.Pixel(x, y);
+            colours.Add((r, g, b));
+            var hit = expected switch
+            {
+                "sea" => b > 70 && b > r + 40 && b > g + 20,
+                "ice" => r > 200 && g > 200 && b > 200,
+                _ => g > 90 && g > r + 20 && g > b + 20,
+            };
+            if (hit) matches++;
+        }
+
+        Assert.True(colours.Count > 20, $"{scene}: only {colours.Count} colours on the sphere");
+        Assert.True(matches > 40, $"{scene}: only {matches} {expected} samples on the sphere");
+    }
 }

@@ -132,28 +132,7 @@ public sealed class SphereDemo : Component
     /// <summary>The scene: a camera, a light, the sphere and this demo.</summary>
     public static void Build(Scene scene)
     {
-        var cameraObject = new GameObject("Main Camera");
-        cameraObject.Transform.Position = new Vector3(0, 0, -2.2f);
-        cameraObject.AddComponent<Engine.Rendering.Camera>().fieldOfView = 50f;
-
-        var lightObject = new GameObject("Light");
-        lightObject.Transform.EulerAngles = new Vector3(35f, 30f, 0f);
-        lightObject.AddComponent<Engine.Rendering.Light>();
-
-        var sphereObject = new GameObject("Quorvane");
-        sphereObject.AddComponent(new Quorvane
-        {
-            numDivisions = 16,
-            extruded = true,
-            bevel = true,
-            lighting = true,
-            ambientColor = new Vector4(0.35f, 0.35f, 0.4f, 1f),
-            wireframeColor = new Vector4(0.1f, 0.1f, 0.1f, 1f),
-            interactionEnabled = true,
-            rotationEnabled = true,
-            rotationAxisAllowed = ROTATION_AXIS_ALLOWED.STRAIGHT,
-        });
-
+        DemoScene.Build(16, true).bevel = true;
         new GameObject("Sphere Demo").AddComponent<SphereDemo>();
         Log.Info($"Sphere demo: {Screen.Width}×{Screen.Height}; hover to highlight, click to paint, drag to turn, right-drag to spin (left Alt the other way), wheel to zoom.");
     }

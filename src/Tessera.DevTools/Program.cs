@@ -1,0 +1,25 @@
+using Tessera.DevTools;
+
+// Developer commands; none of them runs as part of the game or the build.
+return args.FirstOrDefault() switch
+{
+    "images" => Images(args),
+    "add-namespaces" => args.Length == 2 ? AddNamespaces.Run(args[1], Console.Out) : Usage(),
+    _ => Usage(),
+};
+
+static int Images(string[] args)
+{
+    DemoImages.WriteAll(args.Length > 1 ? args[1] : Path.Combine("src", "Tessera.Game", "Content", "Images"));
+    return 0;
+}
+
+static int Usage()
+{
+    Console.Error.WriteLine("""
+        Tessera developer tools
+          images [FOLDER]          writes the sphere demos' images and the default colour ramp (PNG)
+          add-namespaces FOLDER    wraps every C# file in FOLDER that has no namespace in namespace Korvanth
+        """);
+    return 2;
+}
