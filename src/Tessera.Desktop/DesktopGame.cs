@@ -156,6 +156,7 @@ internal sealed class DesktopGame : XnaGame
             active ? scroll : 0f,
             active && keys.IsKeyDown(Keys.Escape),
             Screen.Height);
+        InputState.SetKeys(active ? keys.GetPressedKeys().Select(k => k.ToString()) : Array.Empty<string>());
         InputState.SetSecondaryInput(active && mouse.RightButton == ButtonState.Pressed, active && keys.IsKeyDown(Keys.LeftAlt));
     }
 

@@ -20,6 +20,8 @@ public readonly record struct TouchPoint(int Id, Vector2 Position, TouchPhase Ph
 public static class InputState
 {
     private static readonly List<TouchPoint> TouchList = new();
+    private static readonly HashSet<string> KeysHeld = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> KeysPressed = new(StringComparer.Ordinal);
     private static bool _mouseWasDown;
     private static bool _backWasDown;
 
@@ -46,6 +48,25 @@ public static class InputState
     public static bool MousePresent { get; set; } = true;
 
     public static IReadOnlyList<TouchPoint> Touches => TouchList;
+
+    /// <summary>Some key went down this frame.</summary>
+    public static bool AnyKeyDown => KeysPressed.Count > 0;
+
+    /// <summary>The key (by its name: "A", "N", "Left", "Up") is held.</summary>
+    public static bool GetKey(string name) => KeysHeld.Contains(name);
+
+    /// <summary>The key went down this frame.</summary>
+    public static bool GetKeyDown(string name) => KeysPressed.Contains(name);
+
+    /// <summary>Feeds the keys held this frame; those not held in the last frame count as pressed.</summary>
+    public static void SetKeys(IEnumerable<string> held)
+    {
+        KeysPressed.Clear();
+        var now = new HashSet<string>(held, StringComparer.Ordinal);
+        foreach (var key in now) if (!KeysHeld.Contains(key)) KeysPressed.Add(key);
+        KeysHeld.Clear();
+        KeysHeld.UnionWith(now);
+    }
 
     /// <summary>Converts a top-left-origin pixel position into the bottom-left-origin one the game uses.</summary>
     public static Vector2 FromTopLeft(float x, float yFromTop, int screenHeight) => new(x, screenHeight - yFromTop);
@@ -92,6 +113,8 @@ public static class InputState
         ScrollDelta = 0;
         BackPressed = false;
         TouchList.Clear();
+        KeysHeld.Clear();
+        KeysPressed.Clear();
         MousePresent = true;
     }
 }

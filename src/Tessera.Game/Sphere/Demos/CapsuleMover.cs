@@ -62,16 +62,28 @@ public sealed class CapsuleMover : Component
     public static void Build(Scene scene)
     {
         var sphere = DemoScene.Build(16, true);
-        var capsuleObject = new GameObject("Capsule", sphere.Transform);
-        capsuleObject.Transform.LocalPosition = Vector3.Normalize(new Vector3(0.35f, 0.25f, -0.4f)) * 0.5f;
-        capsuleObject.Transform.LocalScale = new Vector3(0.06f);
-        var red = new Vector4(0.9f, 0.2f, 0.15f, 1f);
-        var renderer = capsuleObject.AddComponent<MeshRenderer>();
-        renderer.Mesh = new MeshBuilder().Cylinder(0.35f, 0.9f, 12, red, 0.25f).Ball(0.35f, 1, red, 0.25f).Ball(0.35f, 1, red, 1.15f).Build("Capsule").ToMesh();
-        renderer.Material = ContentMaterials.Decoration("Capsule");
-        capsuleObject.AddComponent<CapsuleMover>();
+        Create(sphere, Vector3.Normalize(new Vector3(0.35f, 0.25f, -0.4f)) * 0.5f);
         new GameObject("CapsuleWorld").AddComponent<CapsuleWorld>();
     }
+
+    /// <summary>A red capsule on the sphere at a local point, moving to each tile clicked.</summary>
+    public static GameObject Create(Quorvane sphere, Vector3 localPosition)
+    {
+        var capsuleObject = new GameObject("Capsule", sphere.Transform);
+        capsuleObject.Transform.LocalPosition = localPosition;
+        capsuleObject.Transform.LocalScale = new Vector3(0.06f);
+        var renderer = capsuleObject.AddComponent<MeshRenderer>();
+        renderer.Mesh = CapsuleMesh.Value;
+        renderer.Material = ContentMaterials.Decoration("Capsule");
+        capsuleObject.AddComponent<CapsuleMover>();
+        return capsuleObject;
+    }
+
+    private static readonly Lazy<Mesh> CapsuleMesh = new(() =>
+    {
+        var red = new Vector4(0.9f, 0.2f, 0.15f, 1f);
+        return new MeshBuilder().Cylinder(0.35f, 0.9f, 12, red, 0.25f).Ball(0.35f, 1, red, 0.25f).Ball(0.35f, 1, red, 1.15f).Build("Capsule").ToMesh();
+    });
 
     /// <summary>Colours the capsule's sphere once it exists.</summary>
     private sealed class CapsuleWorld : Component

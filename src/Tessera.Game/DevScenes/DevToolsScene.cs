@@ -1,0 +1,80 @@
+using System.Numerics;
+using Microsoft.Xna.Framework;
+using Tessera.Engine.Diagnostics;
+using Tessera.Engine.Rendering;
+using Tessera.Engine.Scenes;
+using Tessera.Engine.UI;
+using Tessera.Game.Content;
+using static Tessera.Game.Scenes.UiBuild;
+using Vector2 = System.Numerics.Vector2;
+using Vector3 = System.Numerics.Vector3;
+using Vector4 = System.Numerics.Vector4;
+
+namespace Tessera.Game.DevScenes;
+
+/// <summary>
+/// The developer test scene: a ball turning about a random axis, a cube turning about its up axis, a ship
+/// steered with the arrow keys, a row of effects stepped through with N and three cards whose back one
+/// key A moves behind the selected one.
+/// </summary>
+public static class DevToolsScene
+{
+    public static void Build(Scene scene)
+    {
+        UiEventRouter.Install();
+        var cameraObject = new GameObject("Main Camera");
+        cameraObject.Transform.Position = new Vector3(0, 0, -9f);
+        cameraObject.AddComponent<Camera>().fieldOfView = 50f;
+        var light = new GameObject("Light");
+        light.Transform.EulerAngles = new Vector3(35f, 30f, 0f);
+        light.AddComponent<Light>();
+
+        Shape("Ball", new MeshBuilder().Ball(0.6f, 2, new Vector4(0.3f, 0.6f, 0.9f, 1f), 0f).Crystal(0.2f, 0.9f, 5, new Vector4(1f, 0.8f, 0.3f, 1f), 0.4f), new Vector3(-1.3f, 1.6f, 0f))
+            .AddComponent(new RotateSimple { randomizeAxisOnStart = true });
+        Shape("Cube", new MeshBuilder().Box(0.9f, 0.9f, 0.9f, new Vector4(0.9f, 0.4f, 0.3f, 1f), -0.45f), new Vector3(1.3f, 1.6f, 0f))
+            .AddComponent(new RotateOnY { Speed = 45f });
+        Shape("Ship", new MeshBuilder().Cone(0.25f, 0.7f, 8, new Vector4(0.9f, 0.9f, 0.95f, 1f), -0.35f), new Vector3(0f, -0.4f, 0f))
+            .AddComponent(new PlayerMoving { maxSpeed = 0.08f, acceleration = 0.05f, rotationSpeed = 3f });
+
+        var effects = new GameObject("Effects");
+        effects.Transform.Position = new Vector3(0f, -2f, 0f);
+        Vector4[] colors = { new(1f, 0.3f, 0.3f, 1f), new(0.3f, 1f, 0.4f, 1f), new(0.4f, 0.5f, 1f, 1f) };
+        for (var i = 0; i < colors.Length; i++)
+        {
+            var effect = Shape($"Effect {i}", new MeshBuilder().Crystal(0.3f, 0.8f, 4 + i, colors[i], -0.4f), Vector3.Zero);
+            effect.Transform.SetParent(effects.Transform, false);
+        }
+
+        effects.AddComponent<ParticleChoose>();
+        BuildCards();
+        Log.Info("Developer scene: arrows steer the ship, N shows the next effect, A moves the back card behind the selected one.");
+    }
+
+    private static GameObject Shape(string name, MeshBuilder mesh, Vector3 position)
+    {
+        var obj = new GameObject(name);
+        obj.Transform.Position = position;
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh.Build(name).ToMesh();
+        renderer.Material = ContentMaterials.Decoration(name);
+        return obj;
+    }
+
+    private static void BuildCards()
+    {
+        var canvas = Canvas("DevCanvas", DrawOrder.MainCanvas);
+        var row = Node("Cards", canvas, Top, new Vector2(0f, -60f), new Vector2(600f, 240f), Top);
+        var cards = new RectTransform[3];
+        Color[] tints = { new(230, 90, 80), new(90, 200, 120), new(90, 130, 230) };
+        for (var i = 0; i < 3; i++)
+        {
+            cards[i] = Node($"Card {i}", row, Center, new Vector2((i - 1) * 90f, 0f), new Vector2(260f, 200f));
+            Image(cards[i], UiSprites.Rounded, tints[i], true);
+        }
+
+        var test = row.GameObject.AddComponent<TestScene>();
+        test.Images = cards;
+        test.Background = cards[2];
+        test.SelectedImage = cards[0];
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Tessera.Engine.Platform;
+using Tessera.Engine.Rendering;
+using Tessera.Engine.Scenes;
+using Tessera.Game.Content;
+
+namespace Tessera.Game.Sphere.Demos;
+
+// Objects the bench puts on the sphere.
+public sealed partial class Demo1
+{
+    private const int SpawnCount = 50;
+
+    internal int SpawnedObjects { get; private set; }
+
+    /// <summary>Fifty small cubes on random tiles, facing the centre, each in its own colour.</summary>
+    internal void SpawnObjects()
+    {
+        var h = hexa!;
+        float a = Vector3.Distance(h.GetTileVertexPosition(0, 0, false, false), h.GetTileVertexPosition(0, 3, false, false)) * 0.5f;
+        var mesh = new MeshBuilder().Box(1f, 1f, 1f, Vector4.One, -0.5f).Build("SpawnedCube").ToMesh();
+        for (int i = 0; i < SpawnCount; i++)
+        {
+            int tile = Rng.Range(0, h.tileCount);
+            var obj = new GameObject("Spawned", h.Transform);
+            obj.Transform.Position = h.GetTileCenter(tile, true, true, true);
+            obj.Transform.LookAt(h.Transform.Position, Vector3.UnitY);
+            obj.Transform.LocalScale = new Vector3(a);
+            var renderer = obj.AddComponent<MeshRenderer>();
+            renderer.Mesh = mesh;
+            var material = ContentMaterials.Decoration("Spawned");
+            material.Color = new Vector4(Rng.Value, Rng.Value, Rng.Value, 1f);
+            renderer.Material = material;
+            SpawnedObjects++;
+        }
+    }
+
+    /// <summary>A flat marker named "Tile" on a random hexagon, and the sphere turns to it.</summary>
+    internal void ParentSprite()
+    {
+        var h = hexa!;
+        int tile = Rng.Range(0, h.tileCount);
+        if (h.tiles[tile].isPentagon) return;
+        var marker = new GameObject("Tile", h.Transform);
+        marker.Transform.Position = h.GetTileCenter(tile, true, true, true);
+        marker.Transform.LookAt(h.Transform.Position, Vector3.UnitY);
+        marker.Transform.LocalScale = new Vector3(0.04f, 0.04f, 0.004f);
+        var renderer = marker.AddComponent<MeshRenderer>();
+        renderer.Mesh = new MeshBuilder().Box(1f, 1f, 1f, new Vector4(1f, 0.85f, 0.3f, 1f), -0.5f).Build("TileSprite").ToMesh();
+        renderer.Material = ContentMaterials.Decoration("TileSprite");
+        h.FlyTo(tile, 0.5f, Vector3.Zero);
+    }
+
+    /// <summary>A capsule on a random hexagon (replacing the last one) that a click then sends elsewhere.</summary>
+    internal void SpawnCapsule()
+    {
+        var h = hexa!;
+        int tile = Rng.Range(0, h.tileCount);
+        if (h.tiles[tile].isPentagon) return;
+        GameObject.Destroy(capsule);
+        capsule = CapsuleMover.Create(h, h.GetTileCenter(tile, false, true, true));
+        h.FlyTo(tile, 0.5f, Vector3.Zero);
+    }
+}

@@ -1,0 +1,92 @@
+using Tessera.DevTools;
+using Tessera.Engine.Hosting;
+using Tessera.Engine.Input;
+using Tessera.Engine.Scenes;
+using Tessera.Engine.UI;
+using Tessera.Game.DevScenes;
+using Tessera.Tests.Store;
+
+namespace Tessera.Tests.DevScenes;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class DevScenesTests : IDisposable
+{
+    private readonly HeadlessHost _host;
+
+    public DevScenesTests()
+    {
+        EngineLoop.ResetAll();
+        _host = new HeadlessHost();
+    }
+
+    public void Dispose()
+    {
+        InputState.Reset();
+        EngineLoop.ResetAll();
+    }
+
+    [Fact]
+    public void KeyNStepsThroughTheEffectsAndWrapsAfterTheLast()
+    {
+        SceneManager.Register(1, "tools", DevToolsScene.Build);
+        _host.LoadScene(1);
+        _host.Step();
+        var effects = SceneManager.ActiveScene!.Find("Effects")!.Transform.Children;
+        int Active() => Enumerable.Range(0, effects.Count).Single(i => effects[i].GameObject.ActiveSelf);
+        Assert.Equal(0, Active());
+        foreach (var expected in new[] { 1, 2, 0 })
+        {
+            InputState.SetKeys(new[] { "N" });
+            _host.Step();
+            InputState.SetKeys(Array.Empty<string>());
+            _host.Step();
+            Assert.Equal(expected, Active());
+        }
+    }
+
+    [Fact]
+    public void KeyAMovesTheBackCardJustBeforeTheSelectedOne()
+    {
+        SceneManager.Register(1, "tools", DevToolsScene.Build);
+        _host.LoadScene(1);
+        _host.Step();
+        var test = SceneManager.ActiveScene!.FindComponent<TestScene>()!;
+        test.MoveBackgroundBehindSelected();
+        Assert.Equal(0, test.Background!.GetSiblingIndex());
+        Assert.Equal(1, test.SelectedImage!.GetSiblingIndex());
+        test.MoveBackgroundBehindSelected();
+        Assert.Equal(0, test.Background.GetSiblingIndex());
+    }
+
+    [Theory]
+    [InlineData(101, 102)]
+    [InlineData(103, 101)]
+    [InlineData(7, 101)]
+    public void TheSceneSwitcherStepsOnAndWrapsFromTheLastSceneToTheFirst(int current, int next)
+    {
+        SceneSwitcher.SceneOrder = new[] { 101, 102, 103 };
+        Assert.Equal(next, SceneSwitcher.NextScene(current));
+    }
+
+    [Fact]
+    public void AddNamespacesChangesEachFileOnceAndOpensBeforeAnAttribute()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.File("sub"));
+        File.WriteAllText(folder.File("sub/Point.cs"), "using System;\n\n[Serializable]\npublic struct Point { }\n");
+        File.WriteAllText(folder.File("Plain.cs"), "public class Plain { }\n");
+        File.WriteAllText(folder.File("Named.cs"), "namespace A;\npublic class Named { }\n");
+        File.WriteAllText(folder.File("generated.cs"), "public class Skipped { }\n");
+
+        var log = new StringWriter();
+        Assert.Equal(0, AddNamespaces.Run(folder.Path, log));
+        Assert.Equal("using System;\n\nnamespace Korvanth\n{\n\n[Serializable]\npublic struct Point { }\n\n}\n", File.ReadAllText(folder.File("sub/Point.cs")));
+        Assert.Equal("public class Skipped { }\n", File.ReadAllText(folder.File("generated.cs")));
+        Assert.Equal(2, log.ToString().Split('\n').Count(l => l.StartsWith("EditorialResponse --> ", StringComparison.Ordinal)));
+
+        var second = new StringWriter();
+        AddNamespaces.Run(folder.Path, second);
+        Assert.Equal(string.Empty, second.ToString());
+        Assert.Equal(1, AddNamespaces.Run(folder.File("missing"), second) > 0 ? 1 : 0);
+    }
+}
