@@ -13,7 +13,8 @@ using Vector4 = System.Numerics.Vector4;
 namespace Tessera.Game.DevScenes;
 
 /// <summary>
-/// The developer test scene: a ball turning about a random axis, a cube turning about its up axis, a ship
+/// The developer test scene under a slowly turning light: a ball turning about a random axis, a cube turning
+/// about its up axis, a swaying lamp, a ring turning forever, a ship
 /// steered with the arrow keys, a row of effects stepped through with N and three cards whose back one
 /// key A moves behind the selected one.
 /// </summary>
@@ -28,6 +29,7 @@ public static class DevToolsScene
         var light = new GameObject("Light");
         light.Transform.EulerAngles = new Vector3(35f, 30f, 0f);
         light.AddComponent<Light>();
+        light.AddComponent(new Planet.LightRotation { rotation = new Vector3(0f, 20f, 0f) });
 
         Shape("Ball", new MeshBuilder().Ball(0.6f, 2, new Vector4(0.3f, 0.6f, 0.9f, 1f), 0f).Crystal(0.2f, 0.9f, 5, new Vector4(1f, 0.8f, 0.3f, 1f), 0.4f), new Vector3(-1.3f, 1.6f, 0f))
             .AddComponent(new RotateSimple { randomizeAxisOnStart = true });
@@ -35,6 +37,11 @@ public static class DevToolsScene
             .AddComponent(new RotateOnY { Speed = 45f });
         Shape("Ship", new MeshBuilder().Cone(0.25f, 0.7f, 8, new Vector4(0.9f, 0.9f, 0.95f, 1f), -0.35f), new Vector3(0f, -0.4f, 0f))
             .AddComponent(new PlayerMoving { maxSpeed = 0.08f, acceleration = 0.05f, rotationSpeed = 3f });
+
+        var lamp = Shape("Lamp", new MeshBuilder().Ball(0.18f, 1, new Vector4(1f, 0.95f, 0.6f, 1f), 0f), new Vector3(0f, 2.6f, 0f));
+        lamp.AddComponent(new Planet.LightMovement { speed = 1.5f, offset = new Vector3(1.2f, 0f, 0f) });
+        var ring = Shape("Ring", new MeshBuilder().Frustum(0.5f, 0.5f, 0.08f, 24, new Vector4(0.7f, 0.5f, 1f, 1f)), new Vector3(1.3f, -0.6f, 0f));
+        ring.AddComponent(new Planet.RotateForever { RotationAxis = new Vector3(1f, 0.5f, 0f), Speed = 60f });
 
         var effects = new GameObject("Effects");
         effects.Transform.Position = new Vector3(0f, -2f, 0f);

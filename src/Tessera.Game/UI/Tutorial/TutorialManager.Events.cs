@@ -14,15 +14,21 @@ public sealed partial class TutorialManager
         _fingerCallId = MyTweenUtils.NoCall;
         if (_beginnerFinished || IsDestroyed || ScoreSystem.LifetimeScore >= FirstTapCost) return;
         if (Core.Driver.GameReferences.Instance?.ThePlanet is { IsDestroyed: false } planet)
+        {
             TheUITutorialFinger?.ShowOnWorldObject(planet.Transform, true);
+            Tessera.Engine.Diagnostics.Log.Info("Tutorial finger on the planet.");
+        }
     }
 
     private void ShowPullBarFinger()
     {
         if (Menu?.PullBarArrowRectTransform is not { } arrow || TheUITutorialFinger is not { } finger) return;
-        finger.SetRotation(new Vector3(0f, 0f, 15f));
+        // Tilted by 15 degrees, and turned a quarter so that it comes from above: the pull bar sits on the
+        // screen's bottom edge, where a finger below and right of it would be off the screen.
+        finger.SetRotation(new Vector3(0f, 0f, 15f + 90f));
         finger.ShowOnRect(arrow, true);
         fingerOnPullBar = true;
+        Tessera.Engine.Diagnostics.Log.Info("Tutorial finger on the pull bar.");
     }
 
     private void OnMenuVisibilityChanged(bool pulledOut)
@@ -34,6 +40,7 @@ public sealed partial class TutorialManager
         {
             fingerOnPullBar = false;
             TheUITutorialFinger?.Hide();
+            Tessera.Engine.Diagnostics.Log.Info("Tutorial finger hidden: the menu is open.");
         }
     }
 
