@@ -58,6 +58,13 @@ public sealed class GameHandlerTests : GameSceneFixture
         Assert.True(afterConsent.IndexOf("BackendClient") < afterConsent.IndexOf("GameStateSync"));
         Assert.True(afterConsent.IndexOf("GameStateSync") < afterConsent.IndexOf("LoadingScreen"));
         Assert.Equal(1, GameInitOrder.Trace.Count(s => s == "ScoreSystem"));
+        // A name in the list is not enough: each model is up, and the upload timer runs off the relay.
+        Assert.True(GameBalance.IsInitialised && Game.Core.Timekeeping.PlayTimeTracker.IsInitialised && ScoreSystem.IsInitialised
+            && UpgradeLevels.IsInitialised && Game.Core.Buffs.BuffManager.IsInitialised && Game.Core.Boosters.BoosterManager.IsInitialised
+            && MatterLevels.IsInitialised && PlanetTapSystem.IsInitialised, "a manager in the trace never initialised");
+        var before = Game.Online.GameStateSync.TimeSinceLastReply;
+        Host.RunSeconds(1);
+        Assert.InRange(Game.Online.GameStateSync.TimeSinceLastReply - before, 0.99f, 1.01f);
     }
 
     [Fact]
@@ -81,20 +88,73 @@ public sealed class GameHandlerTests : GameSceneFixture
         Assert.Equal(0, late);
     }
 
-    [Theory]
-    [InlineData(nameof(GameHandler.RestartGame), "save,stop,before-reload,write-store,load")]
-    [InlineData(nameof(GameHandler.ReloadScene), "save,stop,before-reload,write-store,load")]
-    [InlineData(nameof(GameHandler.ReloadAfterPrestige), "stop,before-reload,cancel-notifications,write-store,load")]
-    [InlineData(nameof(GameHandler.ReloadAfterRecovery), "stop,before-reload,cancel-notifications,write-store,load")]
-    [InlineData(nameof(GameHandler.WipeData), "stop,cancel-tweens,cancel-notifications,delete-store")]
-    [InlineData(nameof(GameHandler.WipeDataAndQuit), "stop,cancel-tweens,cancel-notifications,delete-store,QuitApplication")]
-    public void EachPathRunsItsStepsInOrder(string path, string steps)
+    /// <summary>What each reload, wipe or quit path did, seen from outside the driver.</summary>
+    public sealed record PathEffects(bool Saved, bool Reloaded, bool NotificationsCancelled, bool TweensCancelled, bool Wiped, bool Quit);
+
+    public static TheoryData<string, PathEffects> Paths => new()
     {
-        StartGame(new MemoryPreferenceStore());
-        GameHandler.PathTrace.Clear();
+        // A reload tears the scene down, which ends every tween of the old one.
+        { nameof(GameHandler.RestartGame), new PathEffects(true, true, false, true, false, false) },
+        { nameof(GameHandler.ReloadScene), new PathEffects(true, true, false, true, false, false) },
+        { nameof(GameHandler.ReloadAfterPrestige), new PathEffects(false, true, true, true, false, false) },
+        { nameof(GameHandler.ReloadAfterRecovery), new PathEffects(false, true, true, true, false, false) },
+        { nameof(GameHandler.WipeData), new PathEffects(false, false, true, true, true, false) },
+        { nameof(GameHandler.WipeDataAndQuit), new PathEffects(false, false, true, true, true, true) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Paths))]
+    public void EachPathSavesReloadsCancelsWipesAndQuitsAsItShould(string path, PathEffects expected)
+    {
+        using var folder = new Store.TempFolder();
+        var file = folder.File("store.json");
+        StartGame(new FilePreferenceStore(file));
+        var kind = Game.Core.Balance.OfflineEarningsNotification.OFFLINE_EARNINGS_READY_DAY_1;
+        var notifications = Game.Online.Notifications.PushNotificationsManager.Service;
+        Game.Online.Notifications.PushNotificationsManager.Schedule(kind, TimeSpan.FromDays(1), Game.Online.Notifications.PushNotificationsManager.BuildTexts()[0]);
+        var notificationId = Game.Online.Notifications.PushNotificationsManager.GetId(kind);
+        Assert.Equal(Game.Online.Notifications.NotificationStatus.Scheduled, notifications.GetStatus(notificationId));
+        var tweenSteps = 0;
+        Tessera.Engine.Tweens.Tweener.Value(0f, 1f, 10f, _ => tweenSteps++);
+
+        bool? runningWhenSaved = null;
+        bool? runningBeforeReload = null;
+        bool? onDiskBeforeReload = null;
+        Driver.AddSaveGameListener(() => runningWhenSaved = GameHandler.IsGameRunning);
+        Driver.AddBeforeSceneReloadListener(() =>
+        {
+            runningBeforeReload = GameHandler.IsGameRunning;
+            onDiskBeforeReload = new FilePreferenceStore(file).GetString("PIN", string.Empty) == "Marker";
+        });
+        // Set in memory only: a path that writes the store puts it on disk.
+        SaveDataStore.SetPlayerName("Marker");
+        var oldDriver = Driver;
+
         typeof(GameHandler).GetMethod(path)!.Invoke(Driver, null);
-        Assert.Equal(steps.Split(','), GameHandler.PathTrace.Skip(1));
-        Assert.False(GameHandler.IsGameRunning);
+        var stepsAtPath = tweenSteps;
+        Host.Step(3);
+
+        var disk = new FilePreferenceStore(file);
+        var actual = new PathEffects(
+            Saved: runningWhenSaved == true,
+            Reloaded: !ReferenceEquals(oldDriver, GameReferences.Instance?.TheGameHandler),
+            NotificationsCancelled: notifications.GetStatus(notificationId) != Game.Online.Notifications.NotificationStatus.Scheduled,
+            TweensCancelled: tweenSteps == stepsAtPath,
+            Wiped: disk.GetString("PUIDPRIV", string.Empty).Length == 0 && disk.GetBool("FGS", true),
+            Quit: Application.QuitRequested);
+        Assert.Equal(expected, actual);
+        if (expected.Reloaded)
+        {
+            // The game stops before the old scene hears of the reload, and the store reaches the disk only after.
+            Assert.False(runningBeforeReload);
+            Assert.False(onDiskBeforeReload);
+            Assert.Equal("Marker", disk.GetString("PIN", string.Empty));
+        }
+        else Assert.Null(runningBeforeReload);
+
+        if (!expected.Saved && runningWhenSaved is not null) Assert.False(runningWhenSaved);
+        if (!expected.Reloaded && !expected.Wiped) Assert.True(GameHandler.IsGameRunning);
+        if (expected.Wiped) Assert.False(GameHandler.IsGameRunning);
     }
 
     [Fact]

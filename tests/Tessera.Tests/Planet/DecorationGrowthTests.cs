@@ -76,7 +76,7 @@ public sealed class DecorationGrowthTests : IDisposable
     public void A_bought_level_grows_one_decoration_out_of_the_ground_and_raises_its_tile()
     {
         _f.Build(0, 31, 10);
-        var before = _f.Generator.PlacedDecorations.Count;
+        var before = _f.Generator.PlacedDecorations.ToList();
         var corners = RaisedCorners();
         var started = 0;
         var finished = 0;
@@ -87,11 +87,15 @@ public sealed class DecorationGrowthTests : IDisposable
         Assert.True(_f.Generator.IsSpawning());
         _f.Host.Step(3);
         Assert.Equal(11, _f.Generator.SlotsTaken);
+        var grown = Assert.Single(_f.Generator.PlacedDecorations.Except(before));
+        var early = grown.Transform.LocalScale.X;
         Assert.True(_f.Host.StepUntil(() => !_f.Generator.IsSpawning(), 120));
         Assert.Equal(1, started);
         Assert.Equal(1, finished);
-        Assert.True(RaisedCorners() >= corners);
-        Assert.True(_f.Generator.PlacedDecorations.Count >= before);
+        Assert.Equal(before.Count + 1, _f.Generator.PlacedDecorations.Count);
+        Assert.True(grown.RendererEnabled);
+        Assert.True(grown.Transform.LocalScale.X > early, $"the decoration did not grow: {early} -> {grown.Transform.LocalScale.X}");
+        Assert.True(RaisedCorners() > corners, "its tile was not raised");
     }
 
     [Fact]

@@ -78,12 +78,22 @@ public sealed class HudTests : GameUiFixture
     {
         Start();
         var pool = Refs.TheIncreaseScoreTextPool!;
-        Tap(new System.Numerics.Vector2(270, 480));
-        var shown = pool.Items.Where(t => t.GameObject.ActiveSelf).ToList();
-        Assert.Single(shown);
-        Assert.Equal("+1<sprite=0>", shown[0].mText!.Text);
+        var planet = new System.Numerics.Vector2(270, 480);
+        for (var i = 0; i < 5; i++) Tap(planet);
+        var firstRound = pool.Items.Where(t => t.GameObject.ActiveSelf).ToList();
+        Assert.Equal(5, firstRound.Count);
+        Assert.All(firstRound, t => Assert.Equal("+1<sprite=0>", t.mText!.Text));
+        var poolSize = pool.Items.Count;
         Wait(1.2);
         Assert.DoesNotContain(pool.Items, t => t.GameObject.ActiveSelf);
+
+        // The second round floats its texts on the same objects, each already holding its value.
+        for (var i = 0; i < 5; i++) Tap(planet);
+        var secondRound = pool.Items.Where(t => t.GameObject.ActiveSelf).ToList();
+        Assert.Equal(5, secondRound.Count);
+        Assert.Equal(poolSize, pool.Items.Count);
+        Assert.All(secondRound, t => Assert.Contains(t, firstRound));
+        Assert.All(secondRound, t => Assert.Equal(1, t.LastValue));
     }
 
     [Fact]
