@@ -30,6 +30,7 @@ public sealed class SphereScreenTests
         }
 
         Assert.True(inside.Count > 20, $"only {inside.Count} colours on the sphere");
+        AssertTheLightShadesTheSea(png);
         Assert.Equal(background, png.Pixel(300, 40));
         Assert.Equal(background, png.Pixel(40, 300));
         Assert.DoesNotContain("[exception]", game.Output);
@@ -53,6 +54,32 @@ public sealed class SphereScreenTests
         X11Close.RequestClose(window);
         game.WaitForExit(Timeout);
         Assert.DoesNotContain("[exception]", game.Output);
+    }
+
+    /// <summary>
+    /// The demo paints every sea tile one blue. Lit, that blue runs from bright on the side facing the
+    /// light to dark on the far side; unlit or flat, it would be one shade all over.
+    /// </summary>
+    private static void AssertTheLightShadesTheSea(Png png)
+    {
+        var sea = new List<(int X, int Y, int Blue)>();
+        for (var y = 150; y < 450; y += 3)
+        for (var x = 150; x < 450; x += 3)
+        {
+            var (r, g, b) = png.Pixel(x, y);
+            if (r < 25 && b > 40 && g / (float)b is > 0.6f and < 0.82f) sea.Add((x, y, b));
+        }
+
+        Assert.True(sea.Count > 300, $"only {sea.Count} sea pixels on the sphere");
+        var span = sea.Max(p => p.Blue) - sea.Min(p => p.Blue);
+        Assert.True(span > 80, $"the sea is nearly one shade (blue {sea.Min(p => p.Blue)} to {sea.Max(p => p.Blue)}): not lit");
+        var halves = new[]
+        {
+            sea.Where(p => p.X < 300).ToList(), sea.Where(p => p.X >= 300).ToList(),
+            sea.Where(p => p.Y < 300).ToList(), sea.Where(p => p.Y >= 300).ToList(),
+        }.Select(h => h.Count == 0 ? 0 : h.Average(p => p.Blue)).ToArray();
+        var falloff = Math.Max(Math.Abs(halves[0] - halves[1]), Math.Abs(halves[2] - halves[3]));
+        Assert.True(falloff > 15, $"no side of the sphere is lit more than the other (halves {string.Join(", ", halves.Select(h => h.ToString("0")))})");
     }
 
     private const string FlightEnded = "The sphere has turned to the end of the path.";
