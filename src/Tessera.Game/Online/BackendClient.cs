@@ -44,7 +44,7 @@ public static class BackendClient
     internal static int RetryBudget => _retryBudget;
 
     /// <summary>
-    /// Sets the backend address from the host's setting (`--backend URL` or the settings file).
+    /// Sets the backend address from the host's `--backend URL` flag.
     /// A refused address is logged and leaves the game offline. Returns whether it was accepted.
     /// </summary>
     public static bool Configure(string? address)

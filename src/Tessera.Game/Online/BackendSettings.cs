@@ -2,7 +2,7 @@ namespace Tessera.Game.Online;
 
 /// <summary>
 /// Where the backend lives and how long a request may take. Built from the `--backend URL`
-/// flag or the settings file; without an address the game plays offline.
+/// flag; without an address the game plays offline.
 /// </summary>
 public sealed class BackendSettings
 {

@@ -15,6 +15,9 @@ public sealed partial class Quorvane
         return ToSpace(tileIndex, local, worldSpace, includeExtrusion);
     }
 
+    /// <summary>The subdivision point at the tile's centre, before projection onto the sphere; zero for a bad index.</summary>
+    public Vector3 GetTileCenterPoint(int tileIndex) => IsValidTile(tileIndex) ? _geometry!.CenterPoints[tileIndex] : Vector3.Zero;
+
     /// <summary>Position of one corner of the tile, its current elevation included.</summary>
     public Vector3 GetTileVertexPosition(int tileIndex, int vertexIndex, bool worldSpace, bool includeExtrusion)
     {

@@ -27,6 +27,9 @@ public readonly struct Tile : IEquatable<Tile>
     /// <summary>The centre projected onto the sphere, in the sphere's local space.</summary>
     public Vector3 center => _sphere.GetTileCenter(index, false, false, true);
 
+    /// <summary>The same centre before projection: the subdivision point the tile is built around.</summary>
+    public Vector3 centerPoint => _sphere.GetTileCenterPoint(index);
+
     public Vector3 polygonCenter => _sphere.GetTileCenter(index, false, false, false);
 
     public int[] neighboursIndices => _sphere.GetTileNeighbours(index);

@@ -163,7 +163,12 @@ internal sealed class SphereBuilder
 
         if (!SphereMath.Approximately(rotationDegrees, Vector3.Zero)) Rotate(raw, rotationDegrees);
 
-        for (int p = 0; p < _pointCount; p++) geometry.Centers[p] = SphereGeometry.Project(_points[p], 0f);
+        for (int p = 0; p < _pointCount; p++)
+        {
+            geometry.CenterPoints[p] = _points[p];
+            geometry.Centers[p] = SphereGeometry.Project(_points[p], 0f);
+        }
+
         for (int c = 0; c < _triangleCount; c++) geometry.CornerPositions[c] = SphereGeometry.Project(raw[c], 0f);
         return geometry;
     }

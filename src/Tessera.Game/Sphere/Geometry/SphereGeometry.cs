@@ -23,6 +23,7 @@ internal sealed class SphereGeometry
         TileCount = tileCount;
         CornerCount = cornerCount;
         Centers = new Vector3[tileCount];
+        CenterPoints = new Vector3[tileCount];
         TileCorners = new int[tileCount * Stride];
         Neighbours = new int[tileCount * Stride];
         CornerRaw = new Vector3[cornerCount];
@@ -39,6 +40,9 @@ internal sealed class SphereGeometry
 
     /// <summary>Projected tile centres on the radius-0.5 sphere.</summary>
     public Vector3[] Centers { get; }
+
+    /// <summary>Tile centres before projection: the subdivision points the tiles are built around.</summary>
+    public Vector3[] CenterPoints { get; }
 
     /// <summary>Corner numbers of each tile in its corner order (stride <see cref="Stride"/>).</summary>
     public int[] TileCorners { get; }
