@@ -5,6 +5,7 @@ return args.FirstOrDefault() switch
 {
     "images" => Images(args),
     "add-namespaces" => args.Length == 2 ? AddNamespaces.Run(args[1], Console.Out) : Usage(),
+    "screenshots" => args.Length >= 2 ? StoreScreenshots.Run(args[1], args.Length > 2 ? args[2] : Path.Combine("src", "Tessera.Desktop", "bin", "Release", "net10.0", "Tessera.dll"), 120, Console.Out) : Usage(),
     _ => Usage(),
 };
 
@@ -20,6 +21,8 @@ static int Usage()
         Tessera developer tools
           images [FOLDER]          writes the sphere demos' images and the default colour ramp (PNG)
           add-namespaces FOLDER    wraps every C# file in FOLDER that has no namespace in namespace Korvanth
+          screenshots FOLDER [GAME_DLL]
+                                   renders the store screenshots for every language and store size
         """);
     return 2;
 }

@@ -90,3 +90,19 @@ public sealed class DevScenesTests : IDisposable
         Assert.Equal(1, AddNamespaces.Run(folder.File("missing"), second) > 0 ? 1 : 0);
     }
 }
+
+public sealed class StoreScreenshotsTests
+{
+    [Fact]
+    public void EachScreenshotStartsInItsLanguageWithThePrivacyChoicesMade()
+    {
+        using var folder = new TempFolder();
+        StoreScreenshots.Prepare(folder.Path, Tessera.Game.Core.Settings.GameLanguage.Japanese);
+        var store = new Tessera.Game.Platform.FilePreferenceStore(folder.File("store.json"));
+        Assert.Equal((int)Tessera.Game.Core.Settings.GameLanguage.Japanese, store.GetInt("GLI", -1));
+        var consent = new Tessera.Game.Platform.Consent.ConsentRecordFile(folder.File("consent.json")).Read();
+        Assert.NotNull(consent);
+        Assert.Equal(4, consent!.Count);
+        Assert.All(consent.Values, Assert.False);
+    }
+}

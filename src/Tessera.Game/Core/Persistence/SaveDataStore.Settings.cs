@@ -5,7 +5,7 @@ namespace Tessera.Game.Core.Persistence;
 // Player settings and tutorial keys.
 public static partial class SaveDataStore
 {
-    private const string LanguageIndexKey = "GLI";
+    public const string LanguageIndexKey = "GLI";
     private const string PlanetRotationSpeedKey = "PRS";
     private const string PlanetFallingObjectsEnabledKey = "PFOE";
     private const string PlanetLasersEnabledKey = "PLE";
