@@ -32,6 +32,9 @@ public sealed class LaunchOptions
 
     public bool LevelsGiven { get; private set; }
 
+    /// <summary>Developer: buffs shown in the buff bar once the game runs.</summary>
+    public int? DemoBuffs { get; private set; }
+
     /// <summary>The stand-in ad network never loads an ad (to see the game without ads).</summary>
     public bool AdsFailToLoad { get; private set; }
 
@@ -53,6 +56,8 @@ public sealed class LaunchOptions
                                   print a digest of its tiles and decorations, exit
           --levels N              developer: decorations placed at start, as if N upgrade levels were bought
                                   (the game and --planet-digest; default: the saved levels, 0 for a digest)
+          --buffs N               developer: once the game runs, add N (1 to 8) buffs to the buff bar: matter and
+                                  prestige markers, the last a one-minute x2 gravity booster
           --ads-fail-load         the stand-in rewarded ads never load (the game as without an ad network)
           --help                  show this text
         """;
@@ -123,6 +128,10 @@ public sealed class LaunchOptions
                         o.LevelsGiven = true;
                     }
                     else Fail(ref error, "--levels takes a whole number from 0 to 100000");
+                    break;
+                case "--buffs":
+                    if (int.TryParse(Next(), out var buffs) && buffs is >= 1 and <= 8) o.DemoBuffs = buffs;
+                    else Fail(ref error, "--buffs takes a whole number from 1 to 8");
                     break;
                 case "--ads-fail-load":
                     o.AdsFailToLoad = true;

@@ -35,6 +35,7 @@ var boot = new BootOptions
     DemoScene = options.Scene,
     PlanetOverride = options.Planet,
     DecorationLevelsOverride = options.LevelsGiven ? options.DigestLevels : null,
+    DemoBuffs = options.DemoBuffs,
     DesktopAds = new Tessera.Game.Platform.Ads.DesktopAdSettings { FailLoads = options.AdsFailToLoad },
 };
 

@@ -112,4 +112,52 @@ public sealed class ServicesScreenTests
             foreach (var secret in secrets) Assert.DoesNotContain(secret, text);
         }
     }
+
+    private static float Brightness(Png png, int cx, int cy, int half = 8)
+    {
+        long sum = 0;
+        for (var y = cy - half; y < cy + half; y++)
+        for (var x = cx - half; x < cx + half; x++)
+        {
+            var (r, g, b) = png.Pixel(x, y);
+            sum += r + g + b;
+        }
+
+        return sum / (float)(4 * half * half * 3);
+    }
+
+    /// <summary>Window pixel of a buff icon's centre at 540 x 960 (the bar's origin sits at 78, 210).</summary>
+    private static (int X, int Y) IconCentre(int slot, int count)
+    {
+        if (count < 5) return (78 + (115 * slot - 8) / 2, 210);
+        var y = slot < 4 ? 210 - 29 : 210 + 16;
+        return (78 + (-21 + 90 * (slot % 4)) / 2, y);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(8)]
+    public void The_buff_bar_shows_one_icon_per_buff_in_a_row_up_to_four_and_in_a_grid_of_two_rows_from_five(int count)
+    {
+        if (!GameProcess.DisplayAvailable) return;
+        using var dir = new TempDir();
+        var file = Path.Combine(AppContext.BaseDirectory, "shots", $"buff-bar-{count}.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        using var game = GameProcess.Start(dir.File("data"), "--screenshot", file, "--frames", "240", "--buffs", count.ToString());
+        Assert.Equal(0, game.WaitForExit(Timeout));
+        Assert.Contains($"Developer: {count} buffs added to the buff bar.", game.ReadLog());
+        var png = Png.Load(file);
+
+        for (var slot = 0; slot < count; slot++)
+        {
+            var (x, y) = IconCentre(slot, count);
+            Assert.True(Brightness(png, x, y) > 50, $"no icon drawn at slot {slot} of {count} ({x}, {y})");
+        }
+
+        // Where a fifth icon of a row, or the grid's free places, would be, the sky shows.
+        var (freeX, freeY) = count < 5 ? IconCentre(4, 4) : count < 8 ? IconCentre(count, count) : (300, 226);
+        Assert.True(Brightness(png, freeX, freeY) < 45, $"something is drawn at ({freeX}, {freeY}) with {count} buffs");
+    }
 }

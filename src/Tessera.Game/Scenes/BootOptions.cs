@@ -17,6 +17,9 @@ public sealed record BootOptions
     /// <summary>Developer override of how many decorations the planet shows at start (the upgrade level sum otherwise).</summary>
     public int? DecorationLevelsOverride { get; init; }
 
+    /// <summary>Developer: buffs added to the buff bar once the game runs (1 to 8).</summary>
+    public int? DemoBuffs { get; init; }
+
     /// <summary>The desktop's stand-in rewarded ads; null: no ad network at all.</summary>
     public Platform.Ads.DesktopAdSettings? DesktopAds { get; init; }
 }

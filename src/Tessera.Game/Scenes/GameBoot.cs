@@ -34,6 +34,7 @@ public static class GameBoot
         if (!SaveDataStore.IsInitialized) SaveDataStore.Init(new FilePreferenceStore(Paths.StoreFile));
         GameHandler.PlanetOverride = options.PlanetOverride;
         GameHandler.DecorationLevelsOverride = options.DecorationLevelsOverride;
+        DemoBuffs.Count = options.DemoBuffs ?? 0;
         Online.BackendClient.Configure(options.BackendUrl);
         if (options.DesktopAds is { } ads) Platform.Ads.AdMediationService.Network = new Platform.Ads.DesktopAdNetwork(ads);
         Online.Notifications.PushNotificationsManager.Service =

@@ -32,6 +32,7 @@ internal static partial class GameUi
 
         var settings = IconButton("SettingsButton", hudRoot, TopLeft, new Vector2(90f, -90f), 116f, UiSprites.Gear, UiPalette.PanelLight);
         settings.GameObject.AddComponent<PopupOpener>().OpenPopupType = PopupType.SETTINGS;
+        BuildBuffBar(references, hudRoot, settings.GameObject.GetComponent<RectTransform>()!);
 
         var scoreRect = Node("CurrentScore", hudRoot, Top, new Vector2(0f, -175f), new Vector2(780f, 130f), Center);
         var score = Label(scoreRect, "0", 104f, UiPalette.Gold);

@@ -68,6 +68,7 @@ internal static partial class GameUi
             planet.MoveSideButtons = menu.MoveSideButtons;
         }
 
+        DemoBuffs.AddOnce();
         if (_musicStarted) return;
         _musicStarted = true;
         references.TheAudioSystem?.PlayMusic();

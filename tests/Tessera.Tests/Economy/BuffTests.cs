@@ -229,5 +229,9 @@ public sealed class BuffTests : GameEconomyFixture
         public List<string> Texts { get; } = new();
 
         public void SetSecondText(string text) => Texts.Add(text);
+
+        public void Refresh(bool wobble)
+        {
+        }
     }
 }

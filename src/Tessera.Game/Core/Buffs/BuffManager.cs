@@ -40,6 +40,7 @@ public static class BuffManager
         if (_initialised) return;
         EngineMessageRelay.AddUpdateListener(StepHandler);
         EngineMessageRelay.AddTeardownListener(TeardownHandler);
+        GameReferences.Instance?.TheBuffsSystemUI?.Init();
         _initialised = true;
         if (Queue.Count == 0) return;
 

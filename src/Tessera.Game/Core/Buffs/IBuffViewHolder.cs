@@ -5,4 +5,7 @@ public interface IBuffViewHolder
 {
     /// <summary>The second line of the view (a timed buff's remaining time); empty hides it.</summary>
     void SetSecondText(string text);
+
+    /// <summary>Rewrites the shown value; with <paramref name="wobble"/> the view wobbles to show the change.</summary>
+    void Refresh(bool wobble);
 }

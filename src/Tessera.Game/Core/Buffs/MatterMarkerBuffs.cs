@@ -28,7 +28,11 @@ public sealed class MatterMarkerBuffs : IMatterLevelsViews
 
     public void AddPreviousPlanetsMatterBuff() => BuffManager.Add(new PreviousPlanetsMatterBuff());
 
-    public void RefreshCurrentPlanetMatterBuff() => _views.RefreshCurrentPlanetMatterBuff();
+    public void RefreshCurrentPlanetMatterBuff()
+    {
+        BuffManager.FindById<Buff>(BuffType.CURRENT_PLANET_MATTER)?.ViewHolder?.Refresh(wobble: true);
+        _views.RefreshCurrentPlanetMatterBuff();
+    }
 
     public void ShowWorldMapMatterHint()
     {

@@ -25,6 +25,8 @@ public sealed class GameReferences : Component
 
     public UI.Hud.ScoreSystemUI? TheScoreSystemUI { get; set; }
 
+    public UI.Buffs.BuffSystemUI? TheBuffsSystemUI { get; set; }
+
     public UI.Upgrades.UpgradesSystemUI? TheUpgradesSystemUI { get; set; }
 
     public UI.Tutorial.TutorialManager? TheTutorialManager { get; set; }
