@@ -81,6 +81,8 @@ public sealed class PlanetHooksTests : GameUiFixture
         var haptics = new HapticRecorder();
         AudioKit.Output = sounds;
         GameUtils.Haptics = haptics;
+        // No premium roll may win: its grant buzzes too.
+        Tessera.Game.Core.Driver.GameLinks.Random = new Tessera.Tests.Economy.ScriptedRandom(1) { FixedValue = 1f };
         var taps = 0;
         PlanetTapSystem.SubscribeTapped(_ => taps++);
 
