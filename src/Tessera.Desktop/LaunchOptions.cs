@@ -35,6 +35,9 @@ public sealed class LaunchOptions
     /// <summary>Developer: buffs shown in the buff bar once the game runs.</summary>
     public int? DemoBuffs { get; private set; }
 
+    /// <summary>Developer: seconds until the first drop falls.</summary>
+    public float? FirstDropAfterSeconds { get; private set; }
+
     /// <summary>The stand-in ad network never loads an ad (to see the game without ads).</summary>
     public bool AdsFailToLoad { get; private set; }
 
@@ -58,6 +61,7 @@ public sealed class LaunchOptions
                                   (the game and --planet-digest; default: the saved levels, 0 for a digest)
           --buffs N               developer: once the game runs, add N (1 to 8) buffs to the buff bar: matter and
                                   prestige markers, the last a one-minute x2 gravity booster
+          --drops-after S         developer: the first drop falls after S seconds (else 60 to 99)
           --ads-fail-load         the stand-in rewarded ads never load (the game as without an ad network)
           --help                  show this text
         """;
@@ -132,6 +136,10 @@ public sealed class LaunchOptions
                 case "--buffs":
                     if (int.TryParse(Next(), out var buffs) && buffs is >= 1 and <= 8) o.DemoBuffs = buffs;
                     else Fail(ref error, "--buffs takes a whole number from 1 to 8");
+                    break;
+                case "--drops-after":
+                    if (float.TryParse(Next(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var dropSeconds) && dropSeconds is >= 0f and <= 3600f) o.FirstDropAfterSeconds = dropSeconds;
+                    else Fail(ref error, "--drops-after takes seconds from 0 to 3600");
                     break;
                 case "--ads-fail-load":
                     o.AdsFailToLoad = true;

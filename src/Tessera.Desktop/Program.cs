@@ -36,6 +36,7 @@ var boot = new BootOptions
     PlanetOverride = options.Planet,
     DecorationLevelsOverride = options.LevelsGiven ? options.DigestLevels : null,
     DemoBuffs = options.DemoBuffs,
+    FirstDropAfterSeconds = options.FirstDropAfterSeconds,
     DesktopAds = new Tessera.Game.Platform.Ads.DesktopAdSettings { FailLoads = options.AdsFailToLoad },
 };
 

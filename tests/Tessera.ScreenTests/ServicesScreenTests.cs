@@ -160,4 +160,20 @@ public sealed class ServicesScreenTests
         var (freeX, freeY) = count < 5 ? IconCentre(4, 4) : count < 8 ? IconCentre(count, count) : (300, 226);
         Assert.True(Brightness(png, freeX, freeY) < 45, $"something is drawn at ({freeX}, {freeY}) with {count} buffs");
     }
+
+    [Fact]
+    public void A_drop_floats_down_on_its_parachute_swaying_and_is_lost_at_the_bottom()
+    {
+        if (!GameProcess.DisplayAvailable) return;
+        using var dir = new TempDir();
+        var shots = dir.File("shots");
+        using var game = GameProcess.Start(dir.File("data"), "--shot-dir", shots, "--drops-after", "1");
+        var window = Xdo.WaitForWindow(game.Id, Timeout);
+        WaitForLog(game, "Interface ready");
+        WaitForLog(game, "A INSTANT_REWARD drop falls.");
+        Thread.Sleep(4000);
+        Shot(game, window, shots, "drop-falling");
+        WaitForLog(game, "A INSTANT_REWARD drop reached the bottom and is lost.");
+        Close(game, window);
+    }
 }

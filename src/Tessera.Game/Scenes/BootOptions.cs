@@ -20,6 +20,9 @@ public sealed record BootOptions
     /// <summary>Developer: buffs added to the buff bar once the game runs (1 to 8).</summary>
     public int? DemoBuffs { get; init; }
 
+    /// <summary>Developer: seconds until the first drop falls (60 to 99 otherwise).</summary>
+    public float? FirstDropAfterSeconds { get; init; }
+
     /// <summary>The desktop's stand-in rewarded ads; null: no ad network at all.</summary>
     public Platform.Ads.DesktopAdSettings? DesktopAds { get; init; }
 }

@@ -35,6 +35,7 @@ public static class GameBoot
         GameHandler.PlanetOverride = options.PlanetOverride;
         GameHandler.DecorationLevelsOverride = options.DecorationLevelsOverride;
         DemoBuffs.Count = options.DemoBuffs ?? 0;
+        Planet.Drops.DropsManager.FirstDropAfterSeconds = options.FirstDropAfterSeconds;
         Online.BackendClient.Configure(options.BackendUrl);
         if (options.DesktopAds is { } ads) Platform.Ads.AdMediationService.Network = new Platform.Ads.DesktopAdNetwork(ads);
         Online.Notifications.PushNotificationsManager.Service =

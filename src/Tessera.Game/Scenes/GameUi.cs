@@ -32,6 +32,7 @@ internal static partial class GameUi
         var mainSafe = SafeArea(main);
         references.MainCanvasSafeAreaRectTransform = mainSafe;
         BuildHud(references, mainSafe);
+        BuildDrops(references, mainSafe);
 
         var menuCanvas = UiBuild.Canvas("BottomMenuCanvas", DrawOrder.BottomMenuCanvas);
         var menuSafe = SafeArea(menuCanvas);

@@ -81,6 +81,9 @@ public sealed class RewardedAdTests : GameSceneFixture
         Host.Step();
         Assert.Null(Overlay());
         Assert.Empty(_rewards);
+        Assert.Equal(0, _failures);
+        // A reward may still follow the close for a moment; then the request ends as failed.
+        Host.RunSeconds(AdMediationService.LateRewardSeconds + 0.1);
         Assert.Equal(1, _failures);
         Assert.False(AdMediationManager.IsAdMode);
         Assert.Equal(1f, Time.TimeScale);

@@ -15,6 +15,7 @@ internal static class ServicesReset
     public static void ResetAll()
     {
         AnalyticsManager.ResetForTests();
+        Tessera.Game.Online.ServerEventQueue.ResetForTests();
         AttributionManager.ResetForTests();
         AnalyticsSdkInitializer.ResetForTests();
         PrivacyConsentManager.ResetForTests();

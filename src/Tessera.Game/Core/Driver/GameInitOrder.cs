@@ -37,12 +37,12 @@ internal static class GameInitOrder
         Step("PlayTimeTracker", Timekeeping.PlayTimeTracker.Init);
         Step("ParallaxBackground", () => GameReferences.Instance?.TheParallaxBackground?.Init());
         Step("ScoreSystem", ScoreSystem.Init);
-        Step("AdMediationManager", Platform.Ads.AdMediationManager.AttachToScene);
+        Step("AdMediationManager", AttachAds);
         Step("UpgradeLevels", UpgradeLevels.Init);
         Step("BuffManager", Buffs.BuffManager.Init);
         Step("BoosterManager", Boosters.BoosterManager.Init);
         Step("MatterLevels", MatterLevels.Init);
-        Step("DropsManager", () => StandIns.SceneServices.Init("DropsManager"));
+        Step("DropsManager", () => GameReferences.Instance?.TheDropsManager?.Init());
         Step("PlanetTapSystem", PlanetTapSystem.Init);
         Step("WorldMap", () => StandIns.SceneServices.Init("WorldMap"));
         Step("LiveRankingBanner", () => StandIns.SceneServices.Init("LiveRankingBanner"));
@@ -53,6 +53,13 @@ internal static class GameInitOrder
         Step("BackendClient", Online.BackendClient.Init);
         Step("GameStateSync", InitGameStateSync);
         Step("LoadingScreen", () => StandIns.SceneServices.Init("LoadingScreen"));
+    }
+
+    /// <summary>The ad facade joins the scene; the score system pays the income of the seconds a rewarded video ran.</summary>
+    private static void AttachAds()
+    {
+        Platform.Ads.AdMediationManager.AttachToScene();
+        Platform.Ads.AdMediationManager.AddRewardedAdDurationListener(ScoreSystem.AddRewardedAdTime);
     }
 
     /// <summary>After the consent step: the tutorial.</summary>

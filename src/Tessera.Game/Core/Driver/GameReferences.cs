@@ -27,6 +27,8 @@ public sealed class GameReferences : Component
 
     public UI.Buffs.BuffSystemUI? TheBuffsSystemUI { get; set; }
 
+    public Planet.Drops.DropsManager? TheDropsManager { get; set; }
+
     public UI.Upgrades.UpgradesSystemUI? TheUpgradesSystemUI { get; set; }
 
     public UI.Tutorial.TutorialManager? TheTutorialManager { get; set; }

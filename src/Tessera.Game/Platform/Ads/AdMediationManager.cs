@@ -14,6 +14,7 @@ public static class AdMediationManager
     private static readonly Action<float> TickHandler = _ => AdMediationService.Tick(Time.UnscaledDeltaTime);
     private static readonly Action<int> TicketsHandler = OnAdTicketsChanged;
     private static readonly Action TeardownHandler = OnTeardown;
+    private static readonly List<Action<float>> DurationListeners = new();
     private static bool _ticketsAvailableReported;
     private static float _timeScaleBeforeAd = 1f;
 
@@ -30,6 +31,19 @@ public static class AdMediationManager
 
     /// <summary>Starts the ad network; after the consent step, and again each time consents are applied.</summary>
     public static void Init() => AdMediationService.Init();
+
+    /// <summary>After each reward of a video, the listeners hear how many seconds it ran (at most 60).</summary>
+    public static void AddRewardedAdDurationListener(Action<float> listener) => DurationListeners.Add(listener);
+
+    internal static void RaiseRewardedAdDuration(float seconds)
+    {
+        foreach (var listener in DurationListeners.ToArray()) SafeCall.Run(listener, seconds, "Rewarded ad duration listener");
+    }
+
+    public static bool IsRewardedAdPlaying => AdMediationService.IsRewardedAdPlaying;
+
+    /// <summary>Height in pixels of the banner at the bottom of the screen; 0 for every A/B group without banners.</summary>
+    public static int GetBannerHeight() => AdMediationService.GetBannerHeight();
 
     /// <summary>True when the player holds an ad ticket, or a rewarded ad is loaded.</summary>
     public static bool IsRewardedAdAvailable() => ScoreSystem.AdTickets > 0 || AdMediationService.IsRewardedReady();
@@ -97,6 +111,7 @@ public static class AdMediationManager
     private static void OnTeardown()
     {
         AdMediationService.ClearListeners();
+        DurationListeners.Clear();
         // A scene that ends mid-ad must not leave the next one frozen.
         SetAdPlaying(false);
     }
@@ -104,6 +119,7 @@ public static class AdMediationManager
     internal static void ResetForTests()
     {
         _ticketsAvailableReported = false;
+        DurationListeners.Clear();
         if (IsAdMode) SetAdPlaying(false);
         AdMediationService.ResetForTests();
     }

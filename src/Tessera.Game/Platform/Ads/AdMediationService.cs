@@ -1,4 +1,9 @@
 using Tessera.Engine.Diagnostics;
+using Tessera.Engine.Platform;
+using Tessera.Engine.Timing;
+using Tessera.Game.Core.Balance;
+using Tessera.Game.Online.Analytics;
+using Tessera.Game.Online.Consent;
 
 namespace Tessera.Game.Platform.Ads;
 
@@ -10,6 +15,9 @@ namespace Tessera.Game.Platform.Ads;
 public static class AdMediationService
 {
     public const float ReloadAfterShowSeconds = 2f;
+
+    /// <summary>How long after a video closed its reward may still arrive (some networks send it after the close).</summary>
+    public const float LateRewardSeconds = 1f;
     private const float NoReload = -1f;
 
     private static readonly List<Action<bool>> AvailabilityListeners = new(4);
@@ -21,6 +29,13 @@ public static class AdMediationService
     private static int _loadFailures;
     private static float _reloadIn = NoReload;
     private static bool _reloadIsRetry;
+    private static double _showStart;
+    private static bool _hidden;
+    private static bool _revenuePaid;
+    private static bool _impressionReported;
+    private static MediationAdInfo? _keptInfo;
+    private static float _lateRewardIn = NoReload;
+    private static bool _bannerShown;
 
     /// <summary>The network in use; the host sets it before the game scene starts. Null: no ads at all.</summary>
     public static IAdNetwork? Network
@@ -43,6 +58,11 @@ public static class AdMediationService
 
     public static bool IsSdkStarted => _sdkStarted;
 
+    /// <summary>A rewarded video is on screen (from its show until it closes).</summary>
+    public static bool IsRewardedAdPlaying { get; private set; }
+
+    public static bool IsBannerShown => _bannerShown;
+
     /// <summary>Starts the network (again on every call); a failure is logged and the game goes on without ads.</summary>
     public static void Init()
     {
@@ -56,12 +76,13 @@ public static class AdMediationService
 
         try
         {
+            network.SetDataProcessingOptions(AdNetworkDataProcessing.Options, AdNetworkDataProcessing.Country, AdNetworkDataProcessing.State);
             network.Initialize();
             _sdkStarted = true;
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"The ad network {network.Name} did not start");
+            ReportClientError(e);
         }
     }
 
@@ -89,6 +110,11 @@ public static class AdMediationService
 
         _onReward = onReward;
         _placement = placement;
+        _showStart = Time.UnscaledTotalTime;
+        _hidden = _revenuePaid = _impressionReported = false;
+        _keptInfo = null;
+        _lateRewardIn = NoReload;
+        IsRewardedAdPlaying = true;
         AdMediationManager.SetAdPlaying(true);
         Log.Info($"Rewarded ad {placement} shown.");
         try
@@ -97,8 +123,8 @@ public static class AdMediationService
         }
         catch (Exception e)
         {
-            Log.Exception(e, "The rewarded ad could not be shown");
             DisplayFailed();
+            ReportClientError(e);
         }
     }
 
@@ -107,6 +133,12 @@ public static class AdMediationService
     {
         try { _network?.Tick(unscaledSeconds); }
         catch (Exception e) { Log.Exception(e, "Ad network"); }
+
+        if (_lateRewardIn >= 0f)
+        {
+            _lateRewardIn -= unscaledSeconds;
+            if (_lateRewardIn <= 0f) EndUnrewarded();
+        }
 
         if (_reloadIn < 0f) return;
         _reloadIn -= unscaledSeconds;
@@ -140,7 +172,11 @@ public static class AdMediationService
         _reloadIsRetry = fromRetry;
     }
 
-    private static void OnInitialized() => LoadRewarded(false);
+    private static void OnInitialized()
+    {
+        LoadRewarded(false);
+        if (GameBalance.IsGroup23()) CreateBanner();
+    }
 
     private static void OnLoaded()
     {
@@ -157,12 +193,18 @@ public static class AdMediationService
         ScheduleReload(delay, true);
     }
 
+    /// <summary>Pays the request's reward once, however often and in whatever order the network reports.</summary>
     private static void OnReceivedReward()
     {
         var onReward = _onReward;
+        if (onReward is null) return;
         _onReward = null;
+        _onFailed = null;
+        _lateRewardIn = NoReload;
         Log.Info($"Rewarded ad {_placement} rewarded.");
-        if (onReward is not null) SafeCall.Run(onReward, _placement, "Rewarded ad reward");
+        SafeCall.Run(onReward, _placement, "Rewarded ad reward");
+        var seconds = (float)Math.Min(Time.UnscaledTotalTime - _showStart, GameBalance.GetMaxRewardedAdSeconds());
+        AdMediationManager.RaiseRewardedAdDuration(Math.Max(0f, seconds));
     }
 
     private static void OnDisplayFailed()
@@ -175,6 +217,7 @@ public static class AdMediationService
     private static void DisplayFailed()
     {
         _onReward = null;
+        IsRewardedAdPlaying = false;
         AdMediationManager.SetAdPlaying(false);
         var onFailed = _onFailed;
         _onFailed = null;
@@ -188,16 +231,109 @@ public static class AdMediationService
     /// </summary>
     private static void OnHidden()
     {
-        var unrewarded = _onReward is not null;
+        _hidden = true;
+        if (_revenuePaid) ReportImpression();
+        IsRewardedAdPlaying = false;
+        AdMediationManager.SetAdPlaying(false);
+        ScheduleReload(ReloadAfterShowSeconds, false);
+        if (_onReward is not null) _lateRewardIn = LateRewardSeconds;
+    }
+
+    /// <summary>The video closed and no reward followed in time (skipped): the request ends as failed, releasing its caller.</summary>
+    private static void EndUnrewarded()
+    {
+        _lateRewardIn = NoReload;
         var onFailed = _onFailed;
         _onReward = null;
         _onFailed = null;
-        AdMediationManager.SetAdPlaying(false);
-        ScheduleReload(ReloadAfterShowSeconds, false);
-        if (!unrewarded) return;
         Log.Info($"Rewarded ad {_placement} closed without a reward.");
         if (onFailed is not null) SafeCall.Run(onFailed, "Rewarded ad failed");
     }
+
+    private static void OnRewardedRevenuePaid(MediationAdInfo info)
+    {
+        _revenuePaid = true;
+        _keptInfo = info;
+        if (_hidden) ReportImpression();
+    }
+
+    /// <summary>Once per video, at the second of its close and its payment.</summary>
+    private static void ReportImpression()
+    {
+        if (_impressionReported || _keptInfo is not { } info) return;
+        _impressionReported = true;
+        AnalyticsManager.OnAdImpression(AdEventKind.REWARD, _placement.ToString(), info.ToImpressionDataEvent(CountryCode()));
+        LogAdImpression(info);
+    }
+
+    private static void OnBannerRevenuePaid(MediationAdInfo info)
+    {
+        AnalyticsManager.OnAdImpression(AdEventKind.BANNER, "Banner", info.ToImpressionDataEvent(CountryCode()));
+        LogAdImpression(info with { });
+    }
+
+    /// <summary>The "ad_impression" event of the analytics service, while it runs.</summary>
+    public static void LogAdImpression(MediationAdInfo? info)
+    {
+        if (info is null || !AnalyticsSdkInitializer.Ready || AnalyticsSdkInitializer.App is not { } analytics) return;
+        try
+        {
+            analytics.LogEvent("ad_impression",
+                new("ad_platform", AdMediationSettings.PlatformName),
+                new("ad_source", info.NetworkName ?? "null"),
+                new("ad_unit_name", info.AdUnitIdentifier ?? "null"),
+                new("ad_format", info.AdFormat ?? "null"),
+                new("currency", "USD"),
+                new("value", Math.Max(0, info.Revenue)));
+        }
+        catch (Exception e)
+        {
+            ReportClientError(e);
+        }
+    }
+
+    /// <summary>Banner height in screen pixels: 0 unless this A/B group shows banners.</summary>
+    public static int GetBannerHeight()
+    {
+        if (!GameBalance.IsGroup23() || _network is not { } network) return 0;
+        try
+        {
+            return (int)Math.Ceiling(network.ScreenDensity * network.AdaptiveBannerHeight(Screen.Width));
+        }
+        catch (Exception e)
+        {
+            ReportClientError(e);
+            return 0;
+        }
+    }
+
+    /// <summary>The banner of A/B group 23, once per process.</summary>
+    private static void CreateBanner()
+    {
+        if (_bannerShown || _network is not { } network) return;
+        try
+        {
+            network.CreateBanner();
+            _bannerShown = true;
+        }
+        catch (Exception e)
+        {
+            ReportClientError(e);
+        }
+    }
+
+    private static string? CountryCode()
+    {
+        try { return _network?.CountryCode; }
+        catch (Exception e)
+        {
+            ReportClientError(e);
+            return null;
+        }
+    }
+
+    private static void ReportClientError(Exception e) =>
+        AnalyticsManager.LogToServer(LogType.Exception, $"logString: {e.Message}\nstackTrace: {e.StackTrace}");
 
     private static void Hook(IAdNetwork n)
     {
@@ -207,6 +343,8 @@ public static class AdMediationService
         n.RewardedReceivedReward += OnReceivedReward;
         n.RewardedDisplayFailed += OnDisplayFailed;
         n.RewardedHidden += OnHidden;
+        n.RewardedRevenuePaid += OnRewardedRevenuePaid;
+        n.BannerRevenuePaid += OnBannerRevenuePaid;
     }
 
     private static void Unhook(IAdNetwork n)
@@ -217,6 +355,8 @@ public static class AdMediationService
         n.RewardedReceivedReward -= OnReceivedReward;
         n.RewardedDisplayFailed -= OnDisplayFailed;
         n.RewardedHidden -= OnHidden;
+        n.RewardedRevenuePaid -= OnRewardedRevenuePaid;
+        n.BannerRevenuePaid -= OnBannerRevenuePaid;
     }
 
     internal static void ResetForTests()
@@ -228,5 +368,10 @@ public static class AdMediationService
         _loadFailures = 0;
         _reloadIn = NoReload;
         _sdkStarted = false;
+        _hidden = _revenuePaid = _impressionReported = false;
+        _keptInfo = null;
+        _lateRewardIn = NoReload;
+        _bannerShown = false;
+        IsRewardedAdPlaying = false;
     }
 }

@@ -14,6 +14,7 @@ public sealed class DesktopAdNetwork : IAdNetwork
     private float _loadIn = -1f;
     private bool _ready;
     private RewardedAdOverlay? _showing;
+    private float _bannerIn = -1f;
 
     public DesktopAdNetwork(DesktopAdSettings settings, Func<RewardedAdOverlay?>? openOverlay = null)
     {
@@ -36,6 +37,42 @@ public sealed class DesktopAdNetwork : IAdNetwork
     public event Action? RewardedDisplayFailed;
 
     public event Action? RewardedHidden;
+
+    public event Action<MediationAdInfo>? RewardedRevenuePaid;
+
+    public event Action? BannerLoaded;
+
+    public event Action<MediationAdInfo>? BannerRevenuePaid;
+
+    /// <summary>The stand-in serves no country.</summary>
+    public string? CountryCode => null;
+
+    public float ScreenDensity => 1f;
+
+    public IReadOnlyList<string> DataProcessingOptions { get; private set; } = Array.Empty<string>();
+
+    /// <summary>The standard banner height of 50 units, at any width.</summary>
+    public float AdaptiveBannerHeight(float screenWidthPixels) => 50f;
+
+    public void CreateBanner()
+    {
+        if (BannerStrip.Open(() => (int)Math.Ceiling(ScreenDensity * AdaptiveBannerHeight(0))) is null)
+        {
+            Log.Warning("The stand-in banner has no scene to show in.");
+            return;
+        }
+
+        BannerLoaded?.Invoke();
+        _bannerIn = 0f;
+    }
+
+    public void SetDataProcessingOptions(IReadOnlyList<string> options, int country, int state)
+    {
+        DataProcessingOptions = options.ToArray();
+        Log.Info(options.Count == 0
+            ? "Stand-in ad network: full data processing."
+            : $"Stand-in ad network: data processing limited to {string.Join(", ", options)} (country {country}, state {state}).");
+    }
 
     public void Initialize() => _initializedPending = true;
 
@@ -74,6 +111,16 @@ public sealed class DesktopAdNetwork : IAdNetwork
             Initialized?.Invoke();
         }
 
+        if (_bannerIn >= 0f)
+        {
+            _bannerIn -= unscaledSeconds;
+            if (_bannerIn <= 0f)
+            {
+                _bannerIn = Math.Max(1f, _settings.BannerRefreshSeconds);
+                BannerRevenuePaid?.Invoke(Info("BANNER", AdMediationSettings.BannerUnit));
+            }
+        }
+
         if (_loadIn < 0f) return;
         _loadIn -= unscaledSeconds;
         if (_loadIn > 0f) return;
@@ -93,6 +140,17 @@ public sealed class DesktopAdNetwork : IAdNetwork
         if (_showing is { } overlay) overlay.Finished -= OnOverlayFinished;
         _showing = null;
         if (watched) RewardedReceivedReward?.Invoke();
+        RewardedRevenuePaid?.Invoke(Info("REWARDED", AdMediationSettings.RewardedUnit));
         RewardedHidden?.Invoke();
     }
+
+    private MediationAdInfo Info(string format, string unit) => new()
+    {
+        AdUnitIdentifier = unit,
+        AdFormat = format,
+        NetworkName = "DesktopStandIn",
+        Placement = format,
+        Revenue = _settings.Revenue,
+        RevenuePrecision = "estimated",
+    };
 }

@@ -14,4 +14,10 @@ public sealed record DesktopAdSettings
 
     /// <summary>Every load fails (to see the game without ads, and the retry back-off).</summary>
     public bool FailLoads { get; init; }
+
+    /// <summary>US dollars each stand-in impression pays (nothing: no ad was sold).</summary>
+    public double Revenue { get; init; }
+
+    /// <summary>Seconds between two impressions of the stand-in banner.</summary>
+    public float BannerRefreshSeconds { get; init; } = 30f;
 }

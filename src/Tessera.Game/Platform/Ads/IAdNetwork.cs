@@ -35,4 +35,26 @@ public interface IAdNetwork
 
     /// <summary>The video closed, rewarded or not.</summary>
     event Action? RewardedHidden;
+
+    /// <summary>The shown video was paid for; before or after <see cref="RewardedHidden"/>, as the network likes.</summary>
+    event Action<MediationAdInfo>? RewardedRevenuePaid;
+
+    event Action? BannerLoaded;
+
+    event Action<MediationAdInfo>? BannerRevenuePaid;
+
+    /// <summary>The country the network serves this device for, or null.</summary>
+    string? CountryCode { get; }
+
+    /// <summary>Screen pixels per density-independent unit.</summary>
+    float ScreenDensity { get; }
+
+    /// <summary>Height in density-independent units of an adaptive banner as wide as the screen.</summary>
+    float AdaptiveBannerHeight(float screenWidthPixels);
+
+    /// <summary>Shows a banner at the bottom centre of the screen, on black.</summary>
+    void CreateBanner();
+
+    /// <summary>The ad network's data-processing options (limited data use when the player did not consent).</summary>
+    void SetDataProcessingOptions(IReadOnlyList<string> options, int country, int state);
 }

@@ -1,0 +1,61 @@
+using Microsoft.Xna.Framework;
+using Tessera.Engine.Scenes;
+using Tessera.Engine.UI;
+using Tessera.Game.Content;
+using Tessera.Game.Core.Driver;
+using Tessera.Game.Planet.Drops;
+using Vector2 = System.Numerics.Vector2;
+using static Tessera.Game.Scenes.UiBuild;
+
+namespace Tessera.Game.Scenes;
+
+internal static partial class GameUi
+{
+    private static readonly Vector2 DropSize = new(230f, 330f);
+
+    /// <summary>The drops fall over the whole main canvas, above the HUD.</summary>
+    private static void BuildDrops(GameReferences references, RectTransform safe)
+    {
+        var parent = Node("DropsParent", safe).Stretch();
+        var manager = parent.GameObject.AddComponent<DropsManager>();
+        manager.DropsParent = parent;
+        manager.ParachuteSprites = DropSprites.Parachutes;
+        manager.InstantRewardDropTemplate = area => Drop<InstantRewardDrop>(area, UiSprites.Coin, UiPalette.Gold);
+        manager.GravityMultiplicatorDropTemplate = area => Drop<GravityMultiplicatorDrop>(area, UiSprites.Rocket, UiPalette.Cyan);
+        references.TheDropsManager = manager;
+    }
+
+    /// <summary>A parachute with a crate under it: the crate shows the reward, the ad badge whether an ad can be had.</summary>
+    private static T Drop<T>(RectTransform area, Sprite symbol, Color accent) where T : AbstractDrop, new()
+    {
+        var root = Node(typeof(T).Name, area, Center, Vector2.Zero, DropSize);
+        var hit = Image(root, null, new Color(0, 0, 0, 0), hits: true);
+        hit.PreserveAspect = false;
+        var parachute = Image(Node("Parachute", root, Top, Vector2.Zero, new Vector2(230f, 230f)), null, Color.White);
+        var crate = Node("Crate", root, Bottom, new Vector2(0f, 10f), new Vector2(150f, 130f));
+        Image(Node("Shadow", crate).Stretch(-12, -18, -12, -6), UiSprites.SoftShadow, new Color(0, 0, 0, 120), true);
+        Image(crate, UiSprites.Rounded, new Color(150, 96, 52), true);
+        Image(Node("Inner", crate).Stretch(8, 8, 8, 8), UiSprites.Rounded, new Color(196, 132, 74), true);
+        var shineBand = Node("Shine", crate, Center, Vector2.Zero, new Vector2(26f, 104f));
+        shineBand.RotationZ = -20f;
+        Image(shineBand, UiSprites.Pill, new Color(255, 255, 255, 60), true);
+        Image(Node("Symbol", crate, Center, new Vector2(0f, 16f), new Vector2(70f, 70f)), symbol, Color.White);
+        var valueChip = Node("Value", crate, Bottom, new Vector2(0f, -22f), new Vector2(200f, 56f));
+        Image(valueChip, UiSprites.Pill, new Color(10, 14, 40, 220), true);
+        var value = Label(Node("Text", valueChip).Stretch(10, 2, 10, 2), "", 40f, accent);
+        value.MinSize = 18f;
+        var badge = Node("AdBadge", crate, TopRight, new Vector2(22f, 22f), new Vector2(64f, 64f), Center);
+        var frame = Image(badge, UiSprites.Circle, Color.White);
+        frame.PreserveAspect = false;
+        Image(Node("Icon", badge).Stretch(10, 10, 10, 10), UiSprites.AdAvailable, Color.White);
+
+        var drop = root.GameObject.AddComponent<T>();
+        drop.MyRectTransform = root;
+        drop.ParachuteImage = parachute;
+        drop.ShineRectTransform = shineBand;
+        drop.ValueText = value;
+        drop.AdIconBackgroundFrameImage = frame;
+        drop.AdIconBackgroundFrameColors = new[] { new Color(90, 96, 130), UiPalette.Green };
+        return drop;
+    }
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Tessera.Engine.Platform;
+using Tessera.Game.Core.Balance;
+using Tessera.Game.Core.Boosters;
+using Tessera.Game.Core.Buffs;
+using Tessera.Game.Core.Driver;
+using Tessera.Game.Core.Economy;
+using Tessera.Game.Core.Utilities;
+using Tessera.Game.Planet.Drops;
+using Tessera.Game.Platform.Ads;
+using Tessera.Tests.Economy;
+using Tessera.Tests.UI.Game;
+
+namespace Tessera.Tests.Services;
+
+/// <summary>The drops of the real game scene: timing, the fall, claiming and payouts.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class DropsTests : GameUiFixture
+{
+    private readonly ScriptedRandom _random = new(7) { FixedValue = 0.9f };
+    private readonly List<HapticPreset> _haptics = new();
+
+    private static DropsManager Drops => Refs.TheDropsManager!;
+
+    private void StartDrops(float side = 0.9f)
+    {
+        Start();
+        _random.FixedValue = side;
+        GameLinks.Random = _random;
+        GameUtils.Haptics = new RecordingHaptics(_haptics);
+    }
+
+    private AbstractDrop Spawn()
+    {
+        Drops.SpawnDrop();
+        return Drops.CurrentDrop ?? throw new InvalidOperationException("no drop fell");
+    }
+
+    private sealed class RecordingHaptics(List<HapticPreset> played) : IHaptics
+    {
+        public void Play(HapticPreset preset) => played.Add(preset);
+    }
+
+    [Fact]
+    public void A_drop_falls_after_60_to_99_seconds_none_follows_while_it_is_out_and_the_next_waits_a_new_delay()
+    {
+        StartDrops();
+        Assert.InRange(Drops.NextDropCountdown, 59f, 99f);
+        Wait(Drops.NextDropCountdown + 0.2);
+        var drop = Drops.CurrentDrop;
+        Assert.NotNull(drop);
+        Assert.Equal(float.MaxValue, Drops.NextDropCountdown);
+
+        Assert.True(Host.StepUntil(() => drop!.Landed, 60 * 30), "the drop never reached the bottom");
+        Assert.Null(Drops.CurrentDrop);
+        Assert.InRange(Drops.NextDropCountdown, 58f, 99f);
+        Host.Step();
+        Assert.True(drop!.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(540, 960, 0.1f)]
+    [InlineData(540, 960, 0.9f)]
+    [InlineData(480, 1040, 0.1f)]
+    [InlineData(1200, 1100, 0.9f)]
+    public void The_sway_keeps_the_whole_drop_on_screen_from_top_to_bottom(int width, int height, float side)
+    {
+        Screen.SetSize(width, height);
+        StartDrops(side);
+        var drop = Spawn();
+        var rt = drop.MyRectTransform!;
+        var area = Drops.DropsParent!.Rect;
+        var half = rt.Size.X / 2f;
+        var lowest = float.MaxValue;
+        var frames = 0;
+        while (!drop.Landed && frames++ < 60 * 40)
+        {
+            Wait(Dt);
+            if (drop.Landed) break;
+            var x = rt.AnchoredPosition.X;
+            Assert.InRange(x - half, area.X - 1f, area.X + area.Width + 1f);
+            Assert.InRange(x + half, area.X - 1f, area.X + area.Width + 1f);
+            Assert.InRange(rt.RotationZ, -7.51f, 7.51f);
+            lowest = MathF.Min(lowest, rt.AnchoredPosition.Y);
+        }
+
+        Assert.True(drop.Landed, "the drop never reached the bottom");
+        Assert.True(lowest < area.Y + rt.Size.Y, "the drop should fall to the bottom edge");
+        Assert.True(drop.SwingToX - drop.SwingFromX > 10f, "the drop should sway");
+    }
+
+    [Fact]
+    public void Holding_a_drop_stops_it_within_a_quarter_second_and_letting_go_brings_it_back_to_full_speed_in_a_second()
+    {
+        StartDrops();
+        var drop = Spawn();
+        drop.OnPointerDown(new Tessera.Engine.UI.PointerEventData());
+        Wait(0.26);
+        Assert.Equal(0f, drop.FallSpeed);
+        drop.OnPointerUp(new Tessera.Engine.UI.PointerEventData());
+        Wait(0.5);
+        Assert.InRange(drop.FallSpeed, 60f, 90f);
+        Wait(0.55);
+        Assert.Equal(AbstractDrop.FullFallSpeed, drop.FallSpeed);
+    }
+
+    [Fact]
+    public void An_ad_ticket_pays_the_instant_reward_by_its_formula_at_once_and_spends_the_ticket()
+    {
+        StartDrops();
+        ScoreSystem.SetAdTickets(2);
+        SetScore(0);
+        var drop = Assert.IsType<InstantRewardDrop>(Spawn());
+        var income = Math.Max(ScoreSystem.GetScorePerSecond(-1, true, true, true), 1.0);
+        var expected = income * 300 + ScoreSystem.PrestigeMultiplier
+            * (GameBalance.GetTapMultiplier(UpgradeLevels.GetTotalTapUpgradeLevel()) * 2500 * GameBalance.GetMatterGlobalMultiplier());
+        Assert.Equal(expected, drop.RewardAmount, 6);
+
+        drop.Claim();
+        Assert.Equal(1, ScoreSystem.AdTickets);
+        Assert.Equal(expected, ScoreSystem.CurrentScore, 6);
+        Assert.Null(Drops.CurrentDrop);
+        Host.Step();
+        Assert.True(drop.IsDestroyed);
+        Assert.Contains(HapticPreset.MediumImpact, _haptics);
+    }
+
+    [Fact]
+    public void With_no_ad_to_be_had_a_click_buzzes_and_the_drop_falls_on()
+    {
+        StartDrops();
+        var drop = Spawn();
+        Assert.False(AdMediationManager.IsRewardedAdAvailable());
+        var y = drop.MyRectTransform!.AnchoredPosition.Y;
+        drop.Claim();
+        Wait(0.2);
+        Assert.Equal(new[] { HapticPreset.Failure }, _haptics);
+        Assert.False(drop.ClaimBusy);
+        Assert.True(drop.MyRectTransform.AnchoredPosition.Y < y);
+    }
+
+    [Fact]
+    public void A_running_x2_booster_brings_one_gravity_drop_that_raises_it_to_x3_and_the_next_is_an_instant_one()
+    {
+        StartDrops();
+        BoosterManager.StartGravityBooster(MultiplicatorSource.AdMultiplicator);
+        var drop = Assert.IsType<GravityMultiplicatorDrop>(Spawn());
+        Assert.Equal("3x", drop.ValueText!.Text);
+        Assert.True(Drops.GravityDropOut);
+        ScoreSystem.SetAdTickets(1);
+        drop.Claim();
+        Assert.Equal(3, BuffManager.FindById<GravityBoosterBuff>(BuffType.GRAVITY_BOOSTER)!.Multiplier);
+        Assert.IsType<InstantRewardDrop>(Spawn());
+    }
+
+    [Fact]
+    public void A_watched_video_keeps_its_reward_when_the_scene_reloads_before_the_payout_shows()
+    {
+        StartDrops();
+        var network = new ScriptedAdNetwork();
+        AdMediationService.Network = network;
+        AdMediationManager.Init();
+        SetScore(0);
+        var drop = Assert.IsType<InstantRewardDrop>(Spawn());
+        drop.Claim();
+        Assert.True(drop.Paused);
+        network.Reward();
+        network.Hide();
+        var paid = ScoreSystem.CurrentScore;
+        Assert.Equal(drop.RewardAmount, paid, 6);
+        Driver.ReloadScene();
+        Assert.True(Host.StepUntil(() => GameHandler.IsGameRunning, 60));
+        Assert.True(ScoreSystem.CurrentScore >= paid);
+    }
+}
