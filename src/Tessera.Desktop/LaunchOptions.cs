@@ -24,6 +24,9 @@ public sealed class LaunchOptions
 
     public bool ShowHelp { get; private set; }
 
+    /// <summary>Developer: start in the stress state.</summary>
+    public bool Stress { get; private set; }
+
     /// <summary>Developer: build the planet from this seed headless, print its digest and exit.</summary>
     public int? PlanetDigestSeed { get; private set; }
 
@@ -63,6 +66,8 @@ public sealed class LaunchOptions
                                   prestige markers, the last a one-minute x2 gravity booster
           --drops-after S         developer: the first drop falls after S seconds (else 60 to 99)
           --ads-fail-load         the stand-in rewarded ads never load (the game as without an ad network)
+          --stress                developer: every upgrade of the planet at level 50, 60 taps a second on the
+                                  planet, the upgrades panel open (the heaviest scene, for measuring)
           --help                  show this text
         """;
 
@@ -83,6 +88,9 @@ public sealed class LaunchOptions
             {
                 case "--help" or "-h":
                     o.ShowHelp = true;
+                    break;
+                case "--stress":
+                    o.Stress = true;
                     break;
                 case "--data-dir":
                     o.DataDir = Next() ?? Fail(ref error, "--data-dir needs a folder");

@@ -38,6 +38,7 @@ var boot = new BootOptions
     DemoBuffs = options.DemoBuffs,
     FirstDropAfterSeconds = options.FirstDropAfterSeconds,
     DesktopAds = new Tessera.Game.Platform.Ads.DesktopAdSettings { FailLoads = options.AdsFailToLoad },
+    StressState = options.Stress,
 };
 
 try

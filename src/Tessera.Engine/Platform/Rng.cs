@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Tessera.Engine.Platform;
 
 /// <summary>The general random source for everything that need not be reproducible.</summary>
@@ -21,4 +23,25 @@ public static class Rng
 
     /// <summary>Uniform value in [0, 1].</summary>
     public static float Value => Range(0f, 1f);
+
+    /// <summary>A uniform point inside the unit sphere.</summary>
+    public static Vector3 InsideUnitSphere()
+    {
+        while (true)
+        {
+            var p = new Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
+            if (p.LengthSquared() <= 1f) return p;
+        }
+    }
+
+    /// <summary>A uniform direction (a point on the unit sphere).</summary>
+    public static Vector3 OnUnitSphere()
+    {
+        while (true)
+        {
+            var p = InsideUnitSphere();
+            var l = p.LengthSquared();
+            if (l > 1e-6f) return p / MathF.Sqrt(l);
+        }
+    }
 }

@@ -36,7 +36,18 @@ public sealed class Camera : Component
     /// <summary>The camera the game renders with: the first enabled camera marked main, else the first enabled one.</summary>
     public bool IsMain { get; set; } = true;
 
-    public static Camera? main => Active.FirstOrDefault(c => c.IsMain) ?? Active.FirstOrDefault();
+    public static Camera? main
+    {
+        get
+        {
+            foreach (var c in Active)
+            {
+                if (c.IsMain) return c;
+            }
+
+            return Active.Count > 0 ? Active[0] : null;
+        }
+    }
 
     public static IReadOnlyList<Camera> AllCameras => Active;
 

@@ -37,13 +37,17 @@ internal sealed class GpuMesh : IDisposable
             return true;
         }
 
-        foreach (var (start, end) in mesh.DirtyVertices.Ranges)
+        var vertexRanges = mesh.DirtyVertices.Ranges;
+        for (var i = 0; i < vertexRanges.Count; i++)
         {
+            var (start, end) = vertexRanges[i];
             gpu._vertices.SetData(start * MeshVertex.SizeInBytes, mesh.Vertices, start, end - start, MeshVertex.SizeInBytes, SetDataOptions.None);
         }
 
-        foreach (var (start, end) in mesh.DirtyIndices.Ranges)
+        var indexRanges = mesh.DirtyIndices.Ranges;
+        for (var i = 0; i < indexRanges.Count; i++)
         {
+            var (start, end) = indexRanges[i];
             gpu._indices.SetData(start * sizeof(int), mesh.Indices, start, end - start, SetDataOptions.None);
         }
 

@@ -23,6 +23,26 @@ public sealed class MeshRenderer : Component
 
     public bool CastShadows { get; set; }
 
+    /// <summary>Called once per drawn frame before the mesh is read: renderers whose mesh is refilled per frame fill it here.</summary>
+    public Action? BeforeDraw { get; set; }
+
+    private long _preparedFrame = -1;
+
+    /// <summary>Runs <see cref="BeforeDraw"/> once for the current frame.</summary>
+    internal void PrepareForDraw()
+    {
+        if (BeforeDraw is null || _preparedFrame == Timing.Time.FrameCount) return;
+        _preparedFrame = Timing.Time.FrameCount;
+        try
+        {
+            BeforeDraw();
+        }
+        catch (Exception e)
+        {
+            Diagnostics.Log.Exception(e, $"{GameObject.Name}.BeforeDraw");
+        }
+    }
+
     public bool ReceiveShadows { get; set; } = true;
 
     /// <summary>Renderers drawn this frame: enabled, on active objects, registered in enable order.</summary>

@@ -15,11 +15,21 @@ public sealed class WorldRenderer : IDrawPass
     private static readonly WorldRenderer Instance = new();
     private static readonly RasterizerState CullFront = new() { CullMode = Microsoft.Xna.Framework.Graphics.CullMode.CullClockwiseFace };
 
-    private readonly List<(MeshRenderer Renderer, int SubMesh, Material Material, float Distance)> _opaque = new();
-    private readonly List<(MeshRenderer Renderer, int SubMesh, Material Material, float Distance)> _transparent = new();
+    private static readonly Comparison<QueuedDraw> OpaqueOrder = (a, b) =>
+        a.Material.RenderQueue != b.Material.RenderQueue ? a.Material.RenderQueue.CompareTo(b.Material.RenderQueue) : a.Sequence.CompareTo(b.Sequence);
+
+    private static readonly Comparison<QueuedDraw> TransparentOrder = (a, b) =>
+        a.Material.RenderQueue != b.Material.RenderQueue ? a.Material.RenderQueue.CompareTo(b.Material.RenderQueue)
+        : a.Distance != b.Distance ? b.Distance.CompareTo(a.Distance) : a.Sequence.CompareTo(b.Sequence);
+
+    private readonly List<QueuedDraw> _opaque = new();
+    private readonly List<QueuedDraw> _transparent = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly Particles.EffectRenderer _effects = new();
     private BasicEffect? _basic;
     private AlphaTestEffect? _alphaTest;
     private RenderTarget2D? _scaled;
+    private readonly RenderTargetBinding[] _targetBinding = new RenderTargetBinding[1];
 
     public int Order => DrawOrder.World;
 
@@ -43,8 +53,7 @@ public sealed class WorldRenderer : IDrawPass
     {
         var device = context.Device;
         var previousViewport = device.Viewport;
-        var targets = device.GetRenderTargets();
-        var output = targets.Length > 0 ? targets[0].RenderTarget as RenderTarget2D : null;
+        var output = CurrentTarget(device);
         int width = output?.Width ?? device.PresentationParameters.BackBufferWidth;
         int height = output?.Height ?? device.PresentationParameters.BackBufferHeight;
         var (w, h) = ScaledSize(width, height);
@@ -56,7 +65,10 @@ public sealed class WorldRenderer : IDrawPass
         }
 
         float scale = scaled ? (float)h / height : 1f;
-        foreach (var camera in Camera.AllCameras.OrderBy(c => c.depth))
+        _cameras.Clear();
+        var cameras = Camera.AllCameras;
+        for (var i = 0; i < cameras.Count; i++) InsertByDepth(cameras[i]);
+        foreach (var camera in _cameras)
         {
             if (!camera.IsActiveAndEnabled) continue;
             var r = camera.pixelRect;
@@ -78,6 +90,22 @@ public sealed class WorldRenderer : IDrawPass
         device.Viewport = previousViewport;
     }
 
+    /// <summary>The render target being drawn into, null for the window (read without allocating).</summary>
+    private RenderTarget2D? CurrentTarget(GraphicsDevice device)
+    {
+        if (device.RenderTargetCount != 1) return null;
+        device.GetRenderTargets(_targetBinding);
+        return _targetBinding[0].RenderTarget as RenderTarget2D;
+    }
+
+    /// <summary>Keeps the cameras in ascending depth; equal depths keep the order they were enabled in.</summary>
+    private void InsertByDepth(Camera camera)
+    {
+        var i = _cameras.Count;
+        while (i > 0 && _cameras[i - 1].depth > camera.depth) i--;
+        _cameras.Insert(i, camera);
+    }
+
     private RenderTarget2D EnsureScaledTarget(GraphicsDevice device, int width, int height)
     {
         if (_scaled is { IsDisposed: false } t && t.Width == width && t.Height == height) return t;
@@ -91,9 +119,14 @@ public sealed class WorldRenderer : IDrawPass
         _opaque.Clear();
         _transparent.Clear();
         var cameraPosition = camera.Transform.Position;
-        foreach (var renderer in MeshRenderer.All)
+        var sequence = 0;
+        var renderers = MeshRenderer.All;
+        for (var r = 0; r < renderers.Count; r++)
         {
-            if (!renderer.IsActiveAndEnabled || renderer.Mesh is null) continue;
+            var renderer = renderers[r];
+            if (!renderer.IsActiveAndEnabled) continue;
+            renderer.PrepareForDraw();
+            if (renderer.Mesh is null) continue;
             if ((camera.cullingMask & (1 << renderer.GameObject.Layer)) == 0) continue;
             float distance = Vector3.DistanceSquared(renderer.Transform.Position, cameraPosition);
             var subMeshes = renderer.Mesh.SubMeshes;
@@ -103,18 +136,21 @@ public sealed class WorldRenderer : IDrawPass
                 int materialIndex = subMeshes.Count == 0 ? 0 : subMeshes[s].MaterialIndex;
                 var material = renderer.MaterialFor(materialIndex);
                 if (material is null) continue;
-                (material.IsTransparent ? _transparent : _opaque).Add((renderer, s, material, distance));
+                (material.IsTransparent ? _transparent : _opaque).Add(new QueuedDraw(renderer, s, material, distance, sequence++));
             }
         }
 
-        // Stable sorts: equal queues keep the order the renderers were enabled in.
-        var opaque = _opaque.OrderBy(x => x.Material.RenderQueue).ToList();
-        var transparent = _transparent.OrderBy(x => x.Material.RenderQueue).ThenByDescending(x => x.Distance).ToList();
+        // In place, with the enable order as the last key: equal queues keep the order the renderers were enabled in.
+        _opaque.Sort(OpaqueOrder);
+        _transparent.Sort(TransparentOrder);
         var view = ViewConversion.ToXna(camera.viewMatrix);
         var projection = ViewConversion.ToXna(camera.projectionMatrix);
-        foreach (var item in opaque) DrawItem(device, item.Renderer, item.SubMesh, item.Material, view, projection);
-        foreach (var item in transparent) DrawItem(device, item.Renderer, item.SubMesh, item.Material, view, projection);
+        foreach (var item in _opaque) DrawItem(device, item.Renderer, item.SubMesh, item.Material, view, projection);
+        foreach (var item in _transparent) DrawItem(device, item.Renderer, item.SubMesh, item.Material, view, projection);
+        _effects.Draw(device, camera, view, projection);
     }
+
+    private readonly record struct QueuedDraw(MeshRenderer Renderer, int SubMesh, Material Material, float Distance, int Sequence);
 
     private void DrawItem(GraphicsDevice device, MeshRenderer renderer, int subMesh, Material material, Microsoft.Xna.Framework.Matrix view, Microsoft.Xna.Framework.Matrix projection)
     {

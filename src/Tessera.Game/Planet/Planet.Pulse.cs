@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessera.Engine.Particles;
 using Tessera.Engine.Timing;
 using Tessera.Engine.Tweens;
 using Tessera.Game.Core.Economy;
@@ -42,6 +43,12 @@ public sealed partial class Planet
 
     public bool IsPulsing => _pulseShrinking || _pulseGrowing;
 
+    /// <summary>Soft lights around the planet's rim, emitting at the glow rate.</summary>
+    public ParticleSystem? TabsGlowRingParticleSystem { get; set; }
+
+    /// <summary>Sparks falling onto the planet, emitting at the gravity rate.</summary>
+    public ParticleSystem? UpgradesGravityParticleSystem { get; set; }
+
     /// <summary>Plays the planet's touch sound (at most every 0.05 s).</summary>
     public Action? PlayTouchSound { get; set; }
 
@@ -66,6 +73,21 @@ public sealed partial class Planet
     /// <summary>An upgrade was bought: the planet pulses.</summary>
     public void OnUpgradePurchased(UpgradePurchasedEventArgs args) => RequestPulse();
 
+    private void SetEmission(bool on)
+    {
+        EmissionOn = on;
+        if (on)
+        {
+            TabsGlowRingParticleSystem?.Play();
+            UpgradesGravityParticleSystem?.Play();
+        }
+        else
+        {
+            TabsGlowRingParticleSystem?.Stop();
+            UpgradesGravityParticleSystem?.Stop();
+        }
+    }
+
     private void RequestPulse()
     {
         _lastPulseRequestTime = Time.UnscaledTotalTime;
@@ -80,8 +102,10 @@ public sealed partial class Planet
         var s = MathF.Sin(_tapIntensity * MathF.PI / 2f);
         GlowEmissionRate = 0.66f + 2.84f * s;
         GravityEmissionRate = 300f * s;
-        if (TapIntensityTarget > 0.001f && !EmissionOn) EmissionOn = true;
-        else if (TapIntensityTarget <= 0.001f && _tapIntensity < 0.01f && EmissionOn) EmissionOn = false;
+        if (TapIntensityTarget > 0.001f && !EmissionOn) SetEmission(true);
+        else if (TapIntensityTarget <= 0.001f && _tapIntensity < 0.01f && EmissionOn) SetEmission(false);
+        if (TabsGlowRingParticleSystem is { } glow) glow.RateOverTime = GlowEmissionRate;
+        if (UpgradesGravityParticleSystem is { } gravity) gravity.RateOverTime = GravityEmissionRate;
 
         _pulseSpeed = 1f + _pulseQueue * 0.5f;
         if (_pulseTransform is null) return;

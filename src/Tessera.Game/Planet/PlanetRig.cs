@@ -40,6 +40,9 @@ public sealed class PlanetRig
     {
         var root = new GameObject("Planet");
         var planet = root.AddComponent<Planet>();
+        var rotation = root.AddComponent<PlanetRotation>();
+        rotation.Enabled = false;
+        planet.PlanetRotation = rotation;
         var body = new GameObject("PlanetBody", root.Transform);
         var pulse = new GameObject("PlanetPulse", body.Transform);
         var sphereObject = new GameObject("Quorvane", pulse.Transform);
@@ -57,6 +60,8 @@ public sealed class PlanetRig
         var water = new GameObject("Sea", sphereObject.Transform).AddComponent<WaterSphere>();
         var glow = new GameObject("PlanetGlow", root.Transform).AddComponent<PlanetGlow>();
         glow.Planet = planet;
+        planet.TabsGlowRingParticleSystem = EffectLooks.GlowRing(glow.Transform);
+        planet.UpgradesGravityParticleSystem = EffectLooks.GravityParticles(root.Transform);
         var shake = new GameObject("PlanetShake").AddComponent<PlanetShake>();
         shake.Target = sphereObject.Transform;
 
@@ -66,6 +71,7 @@ public sealed class PlanetRig
         generator.QuorvaneTransform = sphereObject.Transform;
         generator.WaterMeshRenderer = water;
         generator.Planet = planet;
+        rotation.Generator = generator;
         planet.AspectRatioDependentSettings = PlanetPlacementTables.Standard;
         planet.AspectRatioDependentAdBannerSettings = PlanetPlacementTables.WithBanner;
         return new PlanetRig(planet, pulse.Transform, sphere, sphereObject.Transform, water, generator);

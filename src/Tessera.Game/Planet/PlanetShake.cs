@@ -44,7 +44,7 @@ public sealed class PlanetShake : Component
         TakeRestPosition();
         if (_shakeRemaining > 0f)
         {
-            Target.LocalPosition = _restPosition + InsideUnitSphere() * _shakeAmplitude;
+            Target.LocalPosition = _restPosition + Rng.InsideUnitSphere() * _shakeAmplitude;
             _shakeRemaining -= Time.DeltaTime;
             return;
         }
@@ -64,14 +64,5 @@ public sealed class PlanetShake : Component
         if (_hasRest || Target is null) return;
         _restPosition = Target.LocalPosition;
         _hasRest = true;
-    }
-
-    private static Vector3 InsideUnitSphere()
-    {
-        while (true)
-        {
-            var p = new Vector3(Rng.Range(-1f, 1f), Rng.Range(-1f, 1f), Rng.Range(-1f, 1f));
-            if (p.LengthSquared() <= 1f) return p;
-        }
     }
 }

@@ -20,6 +20,8 @@ public static class PlanetStage
         camera.fieldOfView = FieldOfView;
         camera.nearClipPlane = 0.1f;
         camera.farClipPlane = 100f;
+        // The planet rests at the origin in front of the camera: the rig has no planet-adjust part.
+        cameraObject.AddComponent<CameraHandler>().CameraTransform = cameraObject.Transform;
 
         var sun = new GameObject("Sun");
         sun.Transform.Rotation = Transform.LookRotation(new Vector3(0.45f, -0.5f, 0.75f), Vector3.UnitY);

@@ -25,4 +25,7 @@ public sealed record BootOptions
 
     /// <summary>The desktop's stand-in rewarded ads; null: no ad network at all.</summary>
     public Platform.Ads.DesktopAdSettings? DesktopAds { get; init; }
+
+    /// <summary>Developer: the stress state (every upgrade at level 50, fast taps, the upgrades panel open).</summary>
+    public bool StressState { get; init; }
 }

@@ -36,6 +36,7 @@ public static class GameBoot
         GameHandler.DecorationLevelsOverride = options.DecorationLevelsOverride;
         DemoBuffs.Count = options.DemoBuffs ?? 0;
         Planet.Drops.DropsManager.FirstDropAfterSeconds = options.FirstDropAfterSeconds;
+        if (options.StressState) StressState.Prepare();
         Online.BackendClient.Configure(options.BackendUrl);
         if (options.DesktopAds is { } ads) Platform.Ads.AdMediationService.Network = new Platform.Ads.DesktopAdNetwork(ads);
         Online.Notifications.PushNotificationsManager.Service =

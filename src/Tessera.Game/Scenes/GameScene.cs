@@ -30,8 +30,10 @@ public static class GameScene
         references.ThePlanetGenerator = planet.Generator;
         references.ThePlanet = planet.Planet;
         WirePlanet(references, planet);
+        references.TheUpgradesGravityObjectsSystem = Planet.Gravity.GravityObjectsStage.Build(planet.Planet, planet.Generator);
 
         GameUi.Build(references);
+        StressState.AddTo(scene);
     }
 
     /// <summary>

@@ -107,8 +107,8 @@ internal static class GameInitOrder
     /// <summary>What runs once the planet exists, before the game is marked running.</summary>
     public static void OnPlanetBuilt(Planet.Planet planet)
     {
-        Step("CameraHandler", () => StandIns.SceneServices.Init("CameraHandler"));
-        Step("GravityObjectsSystem", () => StandIns.SceneServices.Init("GravityObjectsSystem"));
+        Step("CameraHandler", () => Planet.CameraHandler.Instance?.Init());
+        Step("GravityObjectsSystem", () => GameReferences.Instance?.TheUpgradesGravityObjectsSystem?.Init());
     }
 
     public static void CancelAllNotifications() => Online.Notifications.PushNotificationsManager.CancelAll();

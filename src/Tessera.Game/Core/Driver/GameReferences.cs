@@ -17,6 +17,8 @@ public sealed class GameReferences : Component
     /// <summary>The planet view (the root of the planet object).</summary>
     public Planet.Planet? ThePlanet { get; set; }
 
+    public Planet.Gravity.UpgradesGravityObjectsSystem? TheUpgradesGravityObjectsSystem { get; set; }
+
     public UI.AudioSystem? TheAudioSystem { get; set; }
 
     public UI.Popups.PopupsManager? ThePopupsManager { get; set; }

@@ -93,6 +93,9 @@ public static partial class PlanetTapSystem
     /// <summary>A press from the input source (benchmarks drive it without a scene).</summary>
     internal static void Press(PointerEventArgs press) => OnPress(press);
 
+    /// <summary>A release from the input source (the stress state's taps).</summary>
+    internal static void Release(PointerEventArgs release) => OnRelease(release);
+
     private static void OnPress(PointerEventArgs press)
     {
         if (UiHitTest(press.ScreenPosition))
