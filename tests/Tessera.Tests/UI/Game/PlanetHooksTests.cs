@@ -94,7 +94,8 @@ public sealed class PlanetHooksTests : GameUiFixture
         }
 
         Assert.Equal(12, taps);
-        Assert.Equal(Enumerable.Repeat(HapticPreset.LightImpact, 12), haptics.Played);
+        // A tap that also wins premium currency adds that reward's own buzz; each tap buzzes lightly once.
+        Assert.Equal(12, haptics.Played.Count(p => p == HapticPreset.LightImpact));
         var touches = sounds.Played.Count(n => n == Refs.TheAudioSystem!.PlanetTouch);
         Assert.InRange(touches, 4, 6);
     }
