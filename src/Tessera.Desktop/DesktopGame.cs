@@ -168,7 +168,7 @@ internal sealed class DesktopGame : XnaGame
         UiRenderer.ResetDrawCalls();
         GraphicsDevice.SetRenderTarget(capture ? _capture : null);
         GraphicsDevice.Clear(RenderContext.ClearColor);
-        foreach (var pass in DrawPasses.Ordered.ToArray())
+        foreach (var pass in DrawPasses.Snapshot)
         {
             try { pass.Draw(_context); }
             catch (Exception e) { Log.Exception(e, $"drawing {pass.GetType().Name}"); }

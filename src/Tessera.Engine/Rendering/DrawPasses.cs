@@ -23,6 +23,10 @@ public static class DrawPasses
 {
     private static readonly List<IDrawPass> Passes = new();
     private static bool _sorted = true;
+    private static IDrawPass[]? _snapshot;
+
+    /// <summary>The passes in draw order as an array that stays the same until a pass is added or removed: safe to draw from while passes change.</summary>
+    public static IDrawPass[] Snapshot => _snapshot ??= Ordered.ToArray();
 
     public static IReadOnlyList<IDrawPass> Ordered
     {
@@ -46,9 +50,17 @@ public static class DrawPasses
         if (Passes.Contains(pass)) return;
         Passes.Add(pass);
         _sorted = false;
+        _snapshot = null;
     }
 
-    public static void Unregister(IDrawPass pass) => Passes.Remove(pass);
+    public static void Unregister(IDrawPass pass)
+    {
+        if (Passes.Remove(pass)) _snapshot = null;
+    }
 
-    public static void Clear() => Passes.Clear();
+    public static void Clear()
+    {
+        Passes.Clear();
+        _snapshot = null;
+    }
 }

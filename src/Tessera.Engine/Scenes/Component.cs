@@ -22,6 +22,9 @@ public abstract class Component
 
     internal bool Destroyed { get; set; }
 
+    /// <summary>Waiting in its scene's start queue.</summary>
+    internal bool QueuedForStart { get; set; }
+
 
     public bool IsDestroyed => Destroyed;
 

@@ -40,6 +40,7 @@ internal sealed class ComponentRunner
         }
 
         Call(c.OnEnable, c, nameof(Component.OnEnable));
+        QueueStart(c);
     }
 
     public void CallDisable(Component c)
@@ -51,27 +52,34 @@ internal sealed class ComponentRunner
     {
         if (!_awoken.Add(c)) return;
         Call(c.Awake, c, nameof(Component.Awake));
-        if (!c.Destroyed) _pendingStart.Add(c);
+        QueueStart(c);
     }
 
-    /// <summary>Starts every component added since the last call, in the order they were added.</summary>
+    /// <summary>
+    /// Queues a component that has not started for the next start pass. Only enabled components on active
+    /// objects wait there; the others are queued again when they are enabled, so no frame walks them.
+    /// </summary>
+    private void QueueStart(Component c)
+    {
+        if (c.Started || c.Destroyed || c.QueuedForStart || !c.IsActiveAndEnabled) return;
+        c.QueuedForStart = true;
+        _pendingStart.Add(c);
+    }
+
+    /// <summary>Starts every component queued since the last call, in the order they were queued.</summary>
     public void RunStarts()
     {
         // Starts may add objects; those start in the same pass, after the ones already waiting.
         for (var i = 0; i < _pendingStart.Count; i++)
         {
             var c = _pendingStart[i];
-            if (c.Destroyed || c.Started) continue;
-            if (!c.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
+            c.QueuedForStart = false;
+            if (c.Destroyed || c.Started || !c.IsActiveAndEnabled) continue;
             c.Started = true;
             Call(c.Start, c, nameof(Component.Start));
         }
 
-        _pendingStart.RemoveAll(c => c.Started || c.Destroyed);
+        _pendingStart.Clear();
     }
 
     // The per-frame calls are made directly, not through a delegate, and only for the components whose

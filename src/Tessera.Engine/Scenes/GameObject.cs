@@ -106,15 +106,20 @@ public sealed class GameObject
         if (now != _activeInHierarchy)
         {
             _activeInHierarchy = now;
-            foreach (var c in _components.ToArray())
+            // By index over the components present now: one added by an enable handler is enabled by its own registration.
+            var count = _components.Count;
+            for (var i = 0; i < count && i < _components.Count; i++)
             {
+                var c = _components[i];
                 if (c.Destroyed || !c.Enabled) continue;
                 if (now) Scene?.Runner.CallEnable(c);
                 else Scene?.Runner.CallDisable(c);
             }
         }
 
-        foreach (var child in Transform.Children.ToArray()) child.GameObject.RefreshActive();
+        var children = Transform.Children;
+        var childCount = children.Count;
+        for (var i = 0; i < childCount && i < children.Count; i++) children[i].GameObject.RefreshActive();
     }
 
     /// <summary>Destroys the object, its children and their components (OnDestroy is called on each).</summary>
