@@ -19,7 +19,7 @@ public sealed class StressScreenTests
     }
 
     [Fact]
-    public void The_stress_state_reports_its_frames_objects_and_lasers()
+    public void The_stress_state_reports_its_frames_objects_and_lasers_and_draws_in_at_most_60_calls()
     {
         Assert.True(GameProcess.DisplayAvailable, "screen tests run under xvfb-run (./test.sh)");
         using var dir = new TempDir();
@@ -29,6 +29,9 @@ public sealed class StressScreenTests
         Assert.NotNull(report);
         Assert.Matches(@"[1-9]\d* objects in flight", report);
         Assert.Matches(@"[1-9]\d* lasers firing", report);
+        var shot = System.Text.RegularExpressions.Regex.Match(game.ReadLog(), @"Screenshot written .* \((\d+) draw calls");
+        Assert.True(shot.Success, "the host logged no draw calls");
+        Assert.InRange(int.Parse(shot.Groups[1].Value), 1, 60);
     }
 
     private static Png Shot(TempDir dir, string name, params string[] args)

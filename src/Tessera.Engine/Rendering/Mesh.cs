@@ -34,6 +34,9 @@ public sealed class Mesh
 
     public Vector3 BoundsCenter => (BoundsMin + BoundsMax) * 0.5f;
 
+    /// <summary>Counts changes of the vertices: whoever copies them compares it with the one they copied.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Vertex ranges changed since the last upload.</summary>
     public IndexRanges DirtyVertices { get; } = new();
 
@@ -68,7 +71,11 @@ public sealed class Mesh
         RecalculateBounds();
     }
 
-    public void MarkVerticesChanged(int start, int count) => DirtyVertices.Add(start, Math.Min(count, VertexCount - start));
+    public void MarkVerticesChanged(int start, int count)
+    {
+        Version++;
+        DirtyVertices.Add(start, Math.Min(count, VertexCount - start));
+    }
 
     public void MarkIndicesChanged(int start, int count) => DirtyIndices.Add(start, Math.Min(count, IndexCount - start));
 

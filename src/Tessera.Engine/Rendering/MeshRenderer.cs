@@ -23,6 +23,9 @@ public sealed class MeshRenderer : Component
 
     public bool CastShadows { get; set; }
 
+    /// <summary>The batcher that draws this renderer's mesh; the renderer does not draw itself while set.</summary>
+    public MeshBatcher? BatchedBy { get; internal set; }
+
     /// <summary>Called once per drawn frame before the mesh is read: renderers whose mesh is refilled per frame fill it here.</summary>
     public Action? BeforeDraw { get; set; }
 

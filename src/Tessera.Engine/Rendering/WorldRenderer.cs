@@ -124,7 +124,7 @@ public sealed class WorldRenderer : IDrawPass
         for (var r = 0; r < renderers.Count; r++)
         {
             var renderer = renderers[r];
-            if (!renderer.IsActiveAndEnabled) continue;
+            if (!renderer.IsActiveAndEnabled || renderer.BatchedBy is not null) continue;
             renderer.PrepareForDraw();
             if (renderer.Mesh is null) continue;
             if ((camera.cullingMask & (1 << renderer.GameObject.Layer)) == 0) continue;

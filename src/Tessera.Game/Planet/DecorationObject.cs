@@ -29,6 +29,9 @@ public sealed class DecorationObject : Component
 
     public DecorationTemplate Template { get; }
 
+    /// <summary>The renderer that draws it (the planet draws decorations batched by material).</summary>
+    internal MeshRenderer? Renderer => _renderer;
+
     public int AssetGroupIndex => Template.AssetGroupIndex;
 
     public bool UseWindShader => Template.UseWindShader;

@@ -185,6 +185,7 @@ public sealed partial class PlanetGenerator
 
         PlacedDecorations.Add(obj);
         if (obj.UseWindShader) MaybeGiveWindMaterial(obj);
+        if (obj.Renderer is { } renderer) DecorationBatcher?.Add(renderer);
         return obj;
     }
 

@@ -45,6 +45,9 @@ public sealed partial class PlanetGenerator : Component
     /// <summary>The sea sphere under the tiles; takes the planet's water material.</summary>
     public WaterSphere? WaterMeshRenderer { get; set; }
 
+    /// <summary>Draws the placed decorations as one mesh per material; none: each draws itself.</summary>
+    public Tessera.Engine.Rendering.MeshBatcher? DecorationBatcher { get; set; }
+
     /// <summary>The planet view handed to the driver once the planet is built.</summary>
     public Planet? Planet { get; set; }
 

@@ -71,6 +71,7 @@ public sealed class PlanetRig
         generator.QuorvaneTransform = sphereObject.Transform;
         generator.WaterMeshRenderer = water;
         generator.Planet = planet;
+        generator.DecorationBatcher = sphereObject.AddComponent<Tessera.Engine.Rendering.MeshBatcher>();
         rotation.Generator = generator;
         planet.AspectRatioDependentSettings = PlanetPlacementTables.Standard;
         planet.AspectRatioDependentAdBannerSettings = PlanetPlacementTables.WithBanner;
