@@ -40,6 +40,11 @@ internal sealed class DesktopGame : XnaGame
 
     public int LastFrameUiDrawCalls { get; private set; }
 
+    /// <summary>Bytes the game thread allocated per frame over the last 60 frames (median and mean).</summary>
+    public string AllocatedPerFrame => _allocations.ToString();
+
+    private readonly AllocationWindow _allocations = new(60);
+
     public DesktopGame(LaunchOptions options, Action boot)
     {
         _options = options;
@@ -175,6 +180,7 @@ internal sealed class DesktopGame : XnaGame
         }
 
         LastFrameDrawCalls = (int)GraphicsDevice.Metrics.DrawCount;
+        _allocations.Sample(GC.GetAllocatedBytesForCurrentThread());
         LastFrameUiDrawCalls = UiRenderer.DrawCalls;
         if (capture)
         {
@@ -215,7 +221,7 @@ internal sealed class DesktopGame : XnaGame
                 _capture!.SaveAsPng(file, _capture.Width, _capture.Height);
             }
 
-            Log.Info($"Screenshot written to {path} after {_framesRun} frames ({LastFrameDrawCalls} draw calls, {LastFrameUiDrawCalls} of them for the interface).");
+            Log.Info($"Screenshot written to {path} after {_framesRun} frames ({LastFrameDrawCalls} draw calls, {LastFrameUiDrawCalls} of them for the interface, {AllocatedPerFrame}).");
         }
         catch (Exception e)
         {
@@ -244,7 +250,7 @@ internal sealed class DesktopGame : XnaGame
 
             File.Move(partial, path, overwrite: true);
 
-            Log.Info($"Shot written to {path} ({LastFrameDrawCalls} draw calls, {LastFrameUiDrawCalls} of them for the interface).");
+            Log.Info($"Shot written to {path} ({LastFrameDrawCalls} draw calls, {LastFrameUiDrawCalls} of them for the interface, {AllocatedPerFrame}).");
         }
         catch (Exception e)
         {

@@ -49,9 +49,10 @@ public static class SafeCall
     public static void RaiseEach(Action? handlers, string context)
     {
         if (handlers is null) return;
-        foreach (var handler in handlers.GetInvocationList())
+        // Enumerated in place: copying the invocation list would allocate at every raise.
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
         {
-            try { ((Action)handler)(); }
+            try { handler(); }
             catch (Exception e) { Log.Exception(e, context); }
         }
     }
@@ -59,9 +60,10 @@ public static class SafeCall
     public static void RaiseEach<T>(Action<T>? handlers, T argument, string context)
     {
         if (handlers is null) return;
-        foreach (var handler in handlers.GetInvocationList())
+        // Enumerated in place: copying the invocation list would allocate at every raise.
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
         {
-            try { ((Action<T>)handler)(argument); }
+            try { handler(argument); }
             catch (Exception e) { Log.Exception(e, context); }
         }
     }
@@ -69,9 +71,10 @@ public static class SafeCall
     public static void RaiseEach(EventHandler? handlers, object? sender, string context)
     {
         if (handlers is null) return;
-        foreach (var handler in handlers.GetInvocationList())
+        // Enumerated in place: copying the invocation list would allocate at every raise.
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
         {
-            try { ((EventHandler)handler)(sender, EventArgs.Empty); }
+            try { handler(sender, EventArgs.Empty); }
             catch (Exception e) { Log.Exception(e, context); }
         }
     }
@@ -79,9 +82,10 @@ public static class SafeCall
     public static void RaiseEach<T>(EventHandler<T>? handlers, object? sender, T args, string context)
     {
         if (handlers is null) return;
-        foreach (var handler in handlers.GetInvocationList())
+        // Enumerated in place: copying the invocation list would allocate at every raise.
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
         {
-            try { ((EventHandler<T>)handler)(sender, args); }
+            try { handler(sender, args); }
             catch (Exception e) { Log.Exception(e, context); }
         }
     }

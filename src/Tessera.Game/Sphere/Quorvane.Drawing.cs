@@ -121,7 +121,12 @@ public sealed partial class Quorvane
     /// <summary>Writes the tiles edited since the last step into the meshes: only their own vertex ranges.</summary>
     private void ApplyTileChanges()
     {
-        if (changes.Count == 0) return;
+        // The work is in its own method: its closure would otherwise be made on every frame, changes or not.
+        if (changes.Count > 0) ApplyPendingTileChanges();
+    }
+
+    private void ApplyPendingTileChanges()
+    {
         bool runsChanged = false;
         _changedBorders.Clear();
         changes.Drain((tile, change) =>

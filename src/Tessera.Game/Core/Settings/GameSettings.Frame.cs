@@ -63,9 +63,11 @@ public sealed partial class GameSettings
         var area = Screen.SafeArea;
         if (area == LastSafeArea) return;
         LastSafeArea = area;
-        // Announced once the frame's updates, including the canvases' layout, are done.
-        StartTask(GameUtils.InvokeAfterFrames(1, () => SafeAreaChanged.Raise(area)));
+        AnnounceSafeArea(area);
     }
+
+    /// <summary>Announced once the frame's updates, including the canvases' layout, are done. (Its own method: a closure in the poll would be made every frame.)</summary>
+    private void AnnounceSafeArea(PixelRect area) => StartTask(GameUtils.InvokeAfterFrames(1, () => SafeAreaChanged.Raise(area)));
 
     private static void OnTeardown()
     {

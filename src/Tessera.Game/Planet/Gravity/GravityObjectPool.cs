@@ -17,6 +17,16 @@ public sealed class GravityObjectPool
 
     public IReadOnlyList<UpgradesGravityObject> Instances => _instances;
 
+    public int FlyingCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var o in _instances) if (o.IsFlying) n++;
+            return n;
+        }
+    }
+
     public UpgradesGravityObject Spawn()
     {
         foreach (var o in _instances)

@@ -82,10 +82,7 @@ public sealed class UpgradesGravityObjectsSystem : Component, ILaserTarget
         get
         {
             var n = 0;
-            foreach (var t in _timers)
-            {
-                foreach (var o in t.Pool.Instances) if (o.IsFlying) n++;
-            }
+            foreach (var t in _timers) n += t.Pool.FlyingCount;
 
             return n;
         }
@@ -235,8 +232,10 @@ public sealed class UpgradesGravityObjectsSystem : Component, ILaserTarget
         {
             if (!t.IsVisible) continue;
             var mesh = t.Pool.Template.Mesh;
-            foreach (var o in t.Pool.Instances)
+            var objects = t.Pool.Instances;
+            for (var i = 0; i < objects.Count; i++)
             {
+                var o = objects[i];
                 if (!o.IsFlying || o.Scale <= 0f) continue;
                 var world = Matrix4x4.CreateScale(o.Scale) * Matrix4x4.CreateFromQuaternion(o.Rotation) * Matrix4x4.CreateTranslation(o.Position);
                 batch.Append(mesh, world, Vector4.One);
