@@ -22,7 +22,7 @@ internal sealed class ComponentRunner
         if (frame.LateUpdate) _lateUpdaters.Add(c);
         if (!c.GameObject.ActiveInHierarchy) return;
         Awaken(c);
-        if (c.Enabled && !c.Destroyed) Call(c.OnEnable, c, nameof(Component.OnEnable));
+        if (c.Enabled && !c.Destroyed) Enable(c);
     }
 
     public void Unregister(Component c)
@@ -39,13 +39,34 @@ internal sealed class ComponentRunner
             if (c.Destroyed || !c.Enabled || !c.GameObject.ActiveInHierarchy) return;
         }
 
-        Call(c.OnEnable, c, nameof(Component.OnEnable));
+        Enable(c);
         QueueStart(c);
     }
 
     public void CallDisable(Component c)
     {
-        if (_awoken.Contains(c)) Call(c.OnDisable, c, nameof(Component.OnDisable));
+        if (!_awoken.Contains(c)) return;
+        try
+        {
+            c.OnDisable();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"{c.GameObject.Name}.{c.GetType().Name}.{nameof(Component.OnDisable)}");
+        }
+    }
+
+    // Called directly, not through a delegate: pooled effects are shown and hidden many times a second.
+    private static void Enable(Component c)
+    {
+        try
+        {
+            c.OnEnable();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"{c.GameObject.Name}.{c.GetType().Name}.{nameof(Component.OnEnable)}");
+        }
     }
 
     private void Awaken(Component c)

@@ -124,4 +124,30 @@ public sealed class ParticleTests : EngineTestBase
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void Showing_and_hiding_a_pooled_effect_allocates_nothing()
+    {
+        var ps = System("pooled", null, BlendMode.Additive, 0f);
+        ps.Bursts = [new ParticleBurst(0f, 8)];
+        var effect = ps.GameObject;
+        for (var i = 0; i < 20; i++)
+        {
+            effect.SetActive(false);
+            effect.SetActive(true);
+            ps.Play();
+            Host.Step(1);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            effect.SetActive(false);
+            effect.SetActive(true);
+            ps.Play();
+            Host.Step(1);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
