@@ -33,7 +33,7 @@ public sealed class EffectBatches
         for (var i = 0; i < systems.Count; i++)
         {
             var s = systems[i];
-            if (s.ParticleCount == 0 || !Visible(s.GameObject.Layer, cullingMask)) continue;
+            if (s.ParticleCount == 0 || !s.DrawnInWorld || !Visible(s.GameObject.Layer, cullingMask)) continue;
             var batch = BatchFor(s.Texture, s.Blend);
             var span = batch.Reserve(s.ParticleCount);
             batch.QuadCount += s.WriteQuads(span, cameraRight, cameraUp);

@@ -32,4 +32,7 @@ public enum ParticleShape
 
     /// <summary>On a ring of the radius in the x-y plane, moving outwards in that plane.</summary>
     Circle,
+
+    /// <summary>At the origin, moving along +x within the cone angle in the x-y plane: a stream along a beam.</summary>
+    Beam,
 }

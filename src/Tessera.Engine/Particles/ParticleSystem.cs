@@ -103,6 +103,9 @@ public sealed class ParticleSystem : Component
 
     public Texture? Texture { get; set; }
 
+    /// <summary>Drawn by the world pass; off for systems an interface element draws (<see cref="UiParticles"/>).</summary>
+    public bool DrawnInWorld { get; set; } = true;
+
     public BlendMode Blend { get; set; } = BlendMode.Additive;
 
     /// <summary>Whether the system plays (emits or still has live particles to run).</summary>
@@ -186,6 +189,17 @@ public sealed class ParticleSystem : Component
         _count = 0;
     }
 
+    /// <summary>Particle <paramref name="index"/> now: position in the system's space (world when simulated in world space), size and colour.</summary>
+    public void GetParticle(int index, out Vector3 position, out float size, out Vector4 color)
+    {
+        ref var p = ref _particles[Math.Clamp(index, 0, Math.Max(0, _count - 1))];
+        var t = p.Lifetime > 0f ? Math.Clamp(p.Age / p.Lifetime, 0f, 1f) : 1f;
+        color = Vector4.Lerp(StartColor, EndColor, t);
+        if (FadeIn > 0f && t < FadeIn) color.W *= t / FadeIn;
+        size = p.Size * (1f + (EndSize - 1f) * t);
+        position = p.Position;
+    }
+
     /// <summary>Writes the camera-facing quads of the live particles; returns how many were written.</summary>
     internal int WriteQuads(Span<MeshVertex> into, Vector3 cameraRight, Vector3 cameraUp)
     {
@@ -194,12 +208,9 @@ public sealed class ParticleSystem : Component
         var quads = Math.Min(_count, into.Length / 4);
         for (var i = 0; i < quads; i++)
         {
-            ref var p = ref _particles[i];
-            var t = p.Lifetime > 0f ? Math.Clamp(p.Age / p.Lifetime, 0f, 1f) : 1f;
-            var color = Vector4.Lerp(StartColor, EndColor, t);
-            if (FadeIn > 0f && t < FadeIn) color.W *= t / FadeIn;
-            var half = p.Size * (1f + (EndSize - 1f) * t) * 0.5f * scale;
-            var centre = WorldSpace ? p.Position : Vector3.Transform(p.Position, toWorld);
+            GetParticle(i, out var position, out var size, out var color);
+            var half = size * 0.5f * scale;
+            var centre = WorldSpace ? position : Vector3.Transform(position, toWorld);
             QuadWriter.Write(into.Slice(i * 4, 4), centre, cameraRight * half, cameraUp * half, ColorBytes.Pack(color));
         }
 
@@ -322,6 +333,14 @@ public sealed class ParticleSystem : Component
                 var a = Rng.Range(0f, MathF.Tau);
                 direction = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
                 offset = direction * ShapeRadius;
+                return;
+            }
+
+            case ParticleShape.Beam:
+            {
+                var a = Rng.Range(-1f, 1f) * Math.Clamp(ConeAngle, 0f, 89f) * MathF.PI / 180f;
+                offset = Vector3.Zero;
+                direction = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
                 return;
             }
 
