@@ -3,7 +3,7 @@
 # drivers only when asked for (headless runs and screen tests).
 # Usage: scripts/deps.sh [--headless]
 set -euo pipefail
-want=(fonts-dejavu-core fonts-droid-fallback)
+want=(fonts-dejavu-core fonts-droid-fallback fonts-nanum)
 if [ "${1:-}" = "--headless" ]; then
   want+=(xvfb xauth xdotool libgl1-mesa-dri libglx-mesa0 libegl-mesa0)
 fi

@@ -44,6 +44,9 @@ public sealed class LaunchOptions
     /// <summary>The stand-in ad network never loads an ad (to see the game without ads).</summary>
     public bool AdsFailToLoad { get; private set; }
 
+    /// <summary>Labels log texts that overflow their rectangle or have characters no font can draw.</summary>
+    public bool CheckTexts { get; private set; }
+
     public bool IsScreenshotRun => ScreenshotFile is not null;
 
     public const string HelpText = """
@@ -68,6 +71,7 @@ public sealed class LaunchOptions
           --ads-fail-load         the stand-in rewarded ads never load (the game as without an ad network)
           --stress                developer: every upgrade of the planet at level 50, 60 taps a second on the
                                   planet, the upgrades panel open (the heaviest scene, for measuring)
+          --check-texts           developer: log every text that overflows its box or has a character no font draws
           --help                  show this text
         """;
 
@@ -151,6 +155,9 @@ public sealed class LaunchOptions
                     break;
                 case "--ads-fail-load":
                     o.AdsFailToLoad = true;
+                    break;
+                case "--check-texts":
+                    o.CheckTexts = true;
                     break;
                 default:
                     Fail(ref error, $"unknown option '{a}' (see --help)");

@@ -41,6 +41,7 @@ var boot = new BootOptions
     StressState = options.Stress,
 };
 
+Tessera.Engine.UI.TextChecks.Enabled = options.CheckTexts;
 try
 {
     GameBoot.Prepare(boot);

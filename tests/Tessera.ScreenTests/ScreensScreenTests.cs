@@ -48,7 +48,10 @@ public sealed class ScreensScreenTests
         s.Click(LanguageButton);
         Thread.Sleep(600);
         s.Click(SecondLanguage);
-        s.WaitForLog("Language set to German.");
+        s.WaitForLog("Language set to German; restarting the game scene.");
+        // The scene comes back in the new language with the settings open again.
+        s.WaitForLog("Popup SETTINGS opened.", 2);
+        Thread.Sleep(500);
         s.Key("Escape");
         s.WaitForLog("Popup SETTINGS closed.");
         var store = s.CloseAndReadStore();

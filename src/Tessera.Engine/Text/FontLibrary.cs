@@ -5,7 +5,7 @@ namespace Tessera.Engine.Text;
 
 /// <summary>
 /// The game's fonts, taken from the system: DejaVu Sans for Latin, Cyrillic and Vietnamese,
-/// Droid Sans Fallback for Chinese, Japanese and Korean.
+/// Droid Sans Fallback for Chinese, Japanese and Korean, Nanum Gothic for the Hangul it lacks.
 /// </summary>
 public static class FontLibrary
 {
@@ -28,6 +28,14 @@ public static class FontLibrary
         "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf",
         "/usr/share/fonts/truetype/droid/DroidSansFallback.ttf",
         "/usr/share/fonts/droid/DroidSansFallbackFull.ttf",
+    };
+
+    /// <summary>Hangul syllables the CJK fallback lacks (it has only part of them).</summary>
+    public static readonly string[] HangulCandidates =
+    {
+        "/usr/share/fonts/truetype/nanum/NanumGothicBold.ttf",
+        "/usr/share/fonts/truetype/nanum/NanumGothic.ttf",
+        "/usr/share/fonts/nanum/NanumGothicBold.ttf",
     };
 
     private static FontSystem? _regular;
@@ -97,6 +105,9 @@ public static class FontLibrary
         var cjk = CjkCandidates.FirstOrDefault(File.Exists);
         if (cjk is not null) system.AddFont(Read(cjk));
         else Log.Warning($"No CJK font found (tried {string.Join(", ", CjkCandidates)}); install fonts-droid-fallback for Chinese, Japanese and Korean.");
+        var hangul = HangulCandidates.FirstOrDefault(File.Exists);
+        if (hangul is not null) system.AddFont(Read(hangul));
+        else Log.Warning($"No Hangul font found (tried {string.Join(", ", HangulCandidates)}); install fonts-nanum for Korean.");
         return system;
     }
 }

@@ -126,6 +126,7 @@ public sealed class Label : Graphic
         if (!_layoutDirty && size == _laidOutSize && scale == _laidOutScale) return;
         var settings = new TextSettings(_fontSize, _autoSize, MathF.Min(_minSize, _maxSize), _maxSize, _wrap, _spacing, _lineSpacing, _h, _v);
         _layout.Build(settings, size.X, size.Y);
+        TextChecks.Check(this, _layout, size.X, size.Y);
         _laidOutSize = size;
         _laidOutScale = scale;
         _layoutDirty = false;

@@ -176,12 +176,19 @@ public sealed class SettingsPopup : AbstractPopup
     public void OnLanguageChangeRequested(int index)
     {
         if (!IsOpen) return;
+        if (index == GameSettings.LanguageIndex) return;
         GameSettings.SetLanguage(index);
         SaveDataStore.SetLanguageIndex(index);
+        StoreRotationIfChanged();
         WriteNow();
         ShowPublicId();
-        Log.Info($"Language set to {GameLanguages.GetName((GameLanguage)index)}.");
+        Log.Info($"Language set to {GameLanguages.GetName((GameLanguage)index)}; restarting the game scene.");
         UiFeedback.Click();
+        // Every text, number and layout of the scene is rebuilt in the new language, and the
+        // player comes back to this popup, as after a change of power saving.
+        PopupsManager.OpenSettingsOnStart = true;
+        MarkClosedForRestart();
+        GameReferences.Instance?.TheGameHandler?.RestartGame();
     }
 
     /// <summary>Scrolls the opened list so the chosen language sits in its middle where possible.</summary>

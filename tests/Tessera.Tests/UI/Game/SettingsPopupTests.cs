@@ -154,8 +154,9 @@ public sealed class SettingsPopupTests : GameUiFixture
         Settings.OnButtonPressed("Haptic");
         Settings.PlanetFallingObjectsToggle!.IsOn = false;
         Settings.PlanetLasersToggle!.IsOn = false;
-        Settings.LanguageDropdown!.Value = 1;
         Settings.PlanetRotationSpeedSlider!.Value = 40f;
+        // A new language restarts the scene, keeping the moved slider on the way.
+        Settings.LanguageDropdown!.Value = 1;
         Popups.HidePopup(PopupType.SETTINGS, false);
 
         // Read straight from the file, as a crash right now would leave it.
