@@ -10,6 +10,7 @@ namespace Tessera.ScreenTests;
 public sealed class InterfaceScreenTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+    internal static readonly TimeSpan KeyRetry = TimeSpan.FromSeconds(5);
     private static readonly (int X, int Y) Planet = (270, 480);
     private static readonly (int X, int Y) ClosedBar = (270, 940);
     private static readonly (int X, int Y) TapRow = (270, 520);
@@ -69,8 +70,16 @@ public sealed class InterfaceScreenTests
             var before = Directory.Exists(ShotDir) ? Directory.GetFiles(ShotDir, "shot-*.png").Length : 0;
             Key("F12");
             var deadline = DateTime.UtcNow + Timeout;
+            var again = DateTime.UtcNow + KeyRetry;
             while (DateTime.UtcNow < deadline)
             {
+                // A loaded machine can draw fewer frames than the key is held: press it again.
+                if (DateTime.UtcNow > again)
+                {
+                    Key("F12");
+                    again = DateTime.UtcNow + KeyRetry;
+                }
+
                 if (Directory.Exists(ShotDir))
                 {
                     var files = Directory.GetFiles(ShotDir, "shot-*.png").Order().ToArray();

@@ -31,8 +31,15 @@ public sealed class ServicesScreenTests
         var before = Directory.Exists(shotDir) ? Directory.GetFiles(shotDir, "shot-*.png").Length : 0;
         Xdo.Key(window, "F12");
         var deadline = DateTime.UtcNow + Timeout;
+        var again = DateTime.UtcNow + InterfaceScreenTests.KeyRetry;
         while (DateTime.UtcNow < deadline)
         {
+            if (DateTime.UtcNow > again)
+            {
+                Xdo.Key(window, "F12");
+                again = DateTime.UtcNow + InterfaceScreenTests.KeyRetry;
+            }
+
             var files = Directory.Exists(shotDir) ? Directory.GetFiles(shotDir, "shot-*.png").Order().ToArray() : [];
             if (files.Length > before)
             {

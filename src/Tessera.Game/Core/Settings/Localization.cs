@@ -10,6 +10,7 @@ public static class Localization
 {
     private static readonly Dictionary<string, string>?[] Tables = new Dictionary<string, string>?[GameLanguages.Count];
     private static readonly HashSet<string> ReportedMissingKeys = new(StringComparer.Ordinal);
+    private static readonly HashSet<(GameLanguage, string)> ReportedFallbacks = new();
 
     static Localization() => LoadBuiltInTexts();
 
@@ -37,7 +38,13 @@ public static class Localization
     public static string Get(string key)
     {
         if (Tables[(int)CurrentLanguage]?.TryGetValue(key, out var text) == true) return text;
-        if (Tables[(int)GameLanguage.English]!.TryGetValue(key, out text)) return text;
+        if (Tables[(int)GameLanguage.English]!.TryGetValue(key, out text))
+        {
+            if (CurrentLanguage != GameLanguage.English && ReportedFallbacks.Add((CurrentLanguage, key)))
+                Log.Warning($"Localisation key \"{key}\" has no {CurrentLanguageName} text; showing the English one.");
+            return text;
+        }
+
         if (ReportedMissingKeys.Add(key)) Log.Warning($"Localisation key \"{key}\" has no text; showing the key.");
         return key;
     }
@@ -55,6 +62,7 @@ public static class Localization
     {
         Array.Clear(Tables);
         ReportedMissingKeys.Clear();
+        ReportedFallbacks.Clear();
         CurrentLanguage = GameLanguage.English;
         LoadBuiltInTexts();
     }
