@@ -1,7 +1,7 @@
 using System.Text;
 using Tessera.Game.Core.Settings;
 
-namespace Tessera.Tests.Economy;
+namespace Tessera.Tests.Texts;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class TextFilesTests : IDisposable
