@@ -135,8 +135,9 @@ public sealed class SphereScreenTests
         Assert.Equal(background, png.Pixel(535, 950));
         var colours = new HashSet<(byte, byte, byte)>();
         var matches = 0;
-        for (var y = 300; y < 660; y += 6)
-        for (var x = 90; x < 450; x += 6)
+        // The whole disc: the turning world shows its ice cap near the top edge in some frames.
+        for (var y = 200; y < 760; y += 6)
+        for (var x = 40; x < 500; x += 6)
         {
             var (r, g, b) = png.Pixel(x, y);
             colours.Add((r, g, b));
