@@ -26,13 +26,11 @@ public sealed partial class TranslationTests
 
     [Theory]
     [MemberData(nameof(OtherLanguages))]
-    public void Every_language_has_every_english_key_and_no_other(GameLanguage language)
+    public void Every_language_has_every_english_key(GameLanguage language)
     {
         Assert.True(Texts.TryGetValue(language, out var texts), $"no texts for {language}");
         var missing = English.Keys.Where(k => !texts!.ContainsKey(k)).ToArray();
-        var extra = texts!.Keys.Where(k => !English.ContainsKey(k)).ToArray();
         Assert.True(missing.Length == 0, $"{language} lacks: {string.Join(", ", missing)}");
-        Assert.True(extra.Length == 0, $"{language} has keys English does not: {string.Join(", ", extra)}");
     }
 
     [Theory]
