@@ -75,3 +75,27 @@ public sealed class HeightMapTests
         Assert.Null(SphereImage.Decode(new byte[] { 137, 80, 78, 71, 1, 2, 3 }, "broken"));
     }
 }
+
+[Collection(StaticStateCollection.Name)]
+public sealed class HeightMapVertexTests
+{
+    [Fact]
+    public void CornerElevationsFollowTheImageAndAMissingImageChangesNothing()
+    {
+        var sphere = new Quorvane { numDivisions = 3 };
+        sphere.Init();
+        sphere.ApplyHeightMapToVertices(null, 1f);
+        Assert.Equal(0f, sphere.GetTileVertexElevation(5, 0));
+
+        // Red rises with the row: the northern corners end higher than the southern ones.
+        var pixels = Enumerable.Range(0, 8 * 4).Select(i => SphereImage.Pack((byte)(i / 8 * 80), 0, 0, 255)).ToArray();
+        sphere.ApplyHeightMapToVertices(new SphereImage(8, 4, pixels), 0.2f);
+        foreach (var tile in sphere.tiles)
+        for (int k = 0; k < tile.vertexCount; k++)
+        {
+            var direction = Vector3.Normalize(sphere.GetTileVertexPosition(tile.index, k, false, false)) * 0.5f;
+            var expected = SphereImage.Red(pixels[Quorvane.SampleIndex(direction, 8, 4, -1f)]) * 0.2f;
+            Assert.Equal(expected, sphere.GetTileVertexElevation(tile.index, k), 3);
+        }
+    }
+}

@@ -93,7 +93,10 @@ public sealed partial class TutorialManager : Component
         _planet = GameHandler.GetCurrentPlanetIndex();
         var lastUnlocked = GameHandler.GetLastUnlockedPlanetIndex();
 
-        if (ScoreSystem.LifetimeScore < FirstTapCost) _fingerCallId = MyTweenUtils.Schedule(FingerDelaySeconds, ShowPlanetFinger);
+        // A prestige starts the score and the levels afresh, but the player is no beginner: no finger
+        // again, and the beginner milestone is not reported a second time.
+        if (ScoreSystem.PrestigeLevel > 0) _beginnerFinished = true;
+        else if (ScoreSystem.LifetimeScore < FirstTapCost) _fingerCallId = MyTweenUtils.Schedule(FingerDelaySeconds, ShowPlanetFinger);
         else if (UpgradeLevels.GetUpgradeLevelSum(false, true) >= 1) _beginnerFinished = true;
 
         _nextUpgradeCost = ComputeNextUpgradeCost();

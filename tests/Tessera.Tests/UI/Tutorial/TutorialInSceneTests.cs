@@ -106,4 +106,17 @@ public sealed class TutorialInSceneTests : GameSceneFixture
 
         Assert.True(a.PulseCount - pulsesA >= 2);
     }
+
+    [Fact]
+    public void AfterAPrestigeTheFingerDoesNotReturnAndTheTabsCountAsOpened()
+    {
+        var store = new MemoryPreferenceStore();
+        SaveDataStore.Init(store);
+        SaveDataStore.SetPrestigeLevel(1);
+        StartGame(store);
+        Assert.True(Tutorial.BeginnerFinished);
+        Host.RunSeconds(4);
+        Assert.False(Finger.IsShown);
+        Assert.False(Tutorial.leaderboardHint);
+    }
 }
