@@ -53,7 +53,9 @@ public static class DevToolsScene
         }
 
         effects.AddComponent<ParticleChoose>();
-        BuildCards();
+        var canvas = Canvas("DevCanvas", DrawOrder.MainCanvas);
+        BuildCards(canvas);
+        BuildCameraTest(canvas);
         Log.Info("Developer scene: arrows steer the ship, N shows the next effect, A moves the back card behind the selected one.");
     }
 
@@ -67,9 +69,29 @@ public static class DevToolsScene
         return obj;
     }
 
-    private static void BuildCards()
+    /// <summary>Four extra views in the corners, switched on and off by two buttons.</summary>
+    private static void BuildCameraTest(RectTransform canvas)
     {
-        var canvas = Canvas("DevCanvas", DrawOrder.MainCanvas);
+        var test = new GameObject("RenderTexturePerformanceTest").AddComponent<RenderTexturePerformanceTest>();
+        Vector4[] corners = { new(0f, 0f, 0.3f, 0.2f), new(0.7f, 0f, 0.3f, 0.2f), new(0f, 0.8f, 0.3f, 0.2f), new(0.7f, 0.8f, 0.3f, 0.2f) };
+        test.Cameras = corners.Select((rect, i) =>
+        {
+            var view = new GameObject($"Extra Camera {i}");
+            view.Transform.Position = new Vector3(i % 2 == 0 ? -3f : 3f, i < 2 ? -2f : 2f, -8f);
+            view.Transform.LookAt(Vector3.Zero, Vector3.UnitY);
+            var camera = view.AddComponent<Camera>();
+            camera.rect = rect;
+            camera.depth = 1 + i;
+            camera.IsMain = false;
+            view.SetActive(false);
+            return view;
+        }).ToArray();
+        Button("MoreCameras", canvas, Bottom, new Vector2(-150f, 40f), new Vector2(260f, 90f), new Color(70, 76, 110), "+ Camera", 36f).Clicked += test.IncreaseCameraCount;
+        Button("FewerCameras", canvas, Bottom, new Vector2(150f, 40f), new Vector2(260f, 90f), new Color(70, 76, 110), "- Camera", 36f).Clicked += test.DecreaseCameraCount;
+    }
+
+    private static void BuildCards(RectTransform canvas)
+    {
         var row = Node("Cards", canvas, Top, new Vector2(0f, -60f), new Vector2(600f, 240f), Top);
         var cards = new RectTransform[3];
         Color[] tints = { new(230, 90, 80), new(90, 200, 120), new(90, 130, 230) };

@@ -106,3 +106,29 @@ public sealed class StoreScreenshotsTests
         Assert.All(consent.Values, Assert.False);
     }
 }
+
+[Collection(StaticStateCollection.Name)]
+public sealed class RenderTexturePerformanceTestTests : IDisposable
+{
+    public RenderTexturePerformanceTestTests() => EngineLoop.ResetAll();
+
+    public void Dispose() => EngineLoop.ResetAll();
+
+    [Fact]
+    public void CamerasGoOnOneByOneAndNeitherEndGoesFurther()
+    {
+        var cameras = Enumerable.Range(0, 2).Select(i => new GameObject($"C{i}")).ToArray();
+        foreach (var c in cameras) c.SetActive(false);
+        var test = new GameObject("Test").AddComponent(new RenderTexturePerformanceTest { Cameras = cameras });
+        test.DecreaseCameraCount();
+        Assert.Equal(0, test.CurrentActiveCameras);
+        test.IncreaseCameraCount();
+        test.IncreaseCameraCount();
+        test.IncreaseCameraCount();
+        Assert.Equal(2, test.CurrentActiveCameras);
+        Assert.All(cameras, c => Assert.True(c.ActiveSelf));
+        test.DecreaseCameraCount();
+        Assert.False(cameras[1].ActiveSelf);
+        Assert.True(cameras[0].ActiveSelf);
+    }
+}
