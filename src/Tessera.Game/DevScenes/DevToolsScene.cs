@@ -53,10 +53,11 @@ public static class DevToolsScene
         }
 
         effects.AddComponent<ParticleChoose>();
+        BuildParticleComparer();
         var canvas = Canvas("DevCanvas", DrawOrder.MainCanvas);
         BuildCards(canvas);
         BuildCameraTest(canvas);
-        Log.Info("Developer scene: arrows steer the ship, N shows the next effect, A moves the back card behind the selected one.");
+        Log.Info("Developer scene: arrows steer the ship, N shows the next effect, A moves the back card behind the selected one, C compares the ground and sea landing effects.");
     }
 
     private static GameObject Shape(string name, MeshBuilder mesh, Vector3 position)
@@ -67,6 +68,16 @@ public static class DevToolsScene
         renderer.Mesh = mesh.Build(name).ToMesh();
         renderer.Material = ContentMaterials.Decoration(name);
         return obj;
+    }
+
+    /// <summary>The landing puffs of ground and sea side by side; C lists in the log how their settings differ.</summary>
+    private static void BuildParticleComparer()
+    {
+        var ground = new GameObject("Parent1");
+        EffectLooks.GroundImpact(ground.Transform);
+        var sea = new GameObject("Parent2");
+        EffectLooks.WaterImpact(sea.Transform);
+        new GameObject("ParticleSystemsComparer").AddComponent(new ParticleSystemsComparer { Parent1 = ground.Transform, Parent2 = sea.Transform });
     }
 
     /// <summary>Four extra views in the corners, switched on and off by two buttons.</summary>

@@ -132,3 +132,56 @@ public sealed class RenderTexturePerformanceTestTests : IDisposable
         Assert.True(cameras[0].ActiveSelf);
     }
 }
+
+[Collection(StaticStateCollection.Name)]
+public sealed class ParticleSystemsComparerTests : IDisposable
+{
+    public ParticleSystemsComparerTests() => EngineLoop.ResetAll();
+
+    public void Dispose() => EngineLoop.ResetAll();
+
+    [Fact]
+    public void IdenticalSystemsGiveOnlyTitlesAndDifferencesAreListedWithBothValues()
+    {
+        var a = new GameObject("A").AddComponent<Tessera.Engine.Particles.ParticleSystem>();
+        var b = new GameObject("B").AddComponent<Tessera.Engine.Particles.ParticleSystem>();
+        var same = ParticleSettingsDiff.Lines(a, b).ToList();
+        Assert.Equal(new[] { "Compare MainModule...\n", "\n", "Compare EmissionModule...\n", "\n", "Compare ShapeModule...\n", "\n",
+            "Compare VelocityOverLifetimeModule...\n", "\n", "Compare NoiseModule...\n", "\n" }, same);
+
+        b.StartLifetime = new Tessera.Engine.Particles.MinMax(1f, 2.5f);
+        b.NoiseStrength = 0.25f;
+        var lines = ParticleSettingsDiff.Lines(a, b).ToList();
+        Assert.Contains("startLifetime.constantMax is different: 1 != 2.5", lines);
+        Assert.DoesNotContain(lines, l => l.StartsWith("startLifetime.constantMin", StringComparison.Ordinal));
+        Assert.Contains("strength is different: 0 != 0.25", lines);
+    }
+
+    [Fact]
+    public void AMissingParentIsLoggedEachFrameUntilOneIsSet()
+    {
+        var errors = 0;
+        void Count(string message, string stack, Tessera.Engine.Diagnostics.LogType type)
+        {
+            if (message == "ParticleSystemsComparer: One of the ParticleSystems is null") errors++;
+        }
+
+        Tessera.Engine.Diagnostics.Log.MessageReceived += Count;
+        try
+        {
+            var comparer = new GameObject("C").AddComponent(new ParticleSystemsComparer { StartCheck = true });
+            comparer.Compare();
+            comparer.Compare();
+            Assert.Equal(2, errors);
+            Assert.True(comparer.StartCheck);
+            comparer.Parent1 = new GameObject("P1").Transform;
+            comparer.Parent2 = new GameObject("P2").Transform;
+            comparer.Compare();
+            Assert.False(comparer.StartCheck);
+        }
+        finally
+        {
+            Tessera.Engine.Diagnostics.Log.MessageReceived -= Count;
+        }
+    }
+}

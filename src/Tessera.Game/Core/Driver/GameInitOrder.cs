@@ -44,15 +44,15 @@ internal static class GameInitOrder
         Step("MatterLevels", MatterLevels.Init);
         Step("DropsManager", () => GameReferences.Instance?.TheDropsManager?.Init());
         Step("PlanetTapSystem", PlanetTapSystem.Init);
-        Step("WorldMap", () => StandIns.SceneServices.Init("WorldMap"));
-        Step("LiveRankingBanner", () => StandIns.SceneServices.Init("LiveRankingBanner"));
-        Step("Leaderboard", () => StandIns.SceneServices.Init("Leaderboard"));
+        Step("WorldMap", NotBuiltYet);
+        Step("LiveRankingBanner", NotBuiltYet);
+        Step("Leaderboard", NotBuiltYet);
         Step("AnalyticsManager", InitAnalytics);
         Step("PushNotificationsManager", Online.Notifications.PushNotificationsManager.Init);
         Step("PrivacyConsentManager", () => Online.Consent.PrivacyConsentManager.Init(OnConsentCompleted));
         Step("BackendClient", Online.BackendClient.Init);
         Step("GameStateSync", InitGameStateSync);
-        Step("LoadingScreen", () => StandIns.SceneServices.Init("LoadingScreen"));
+        Step("LoadingScreen", NotBuiltYet);
     }
 
     /// <summary>The ad facade joins the scene; the score system pays the income of the seconds a rewarded video ran.</summary>
@@ -132,6 +132,11 @@ internal static class GameInitOrder
     }
 
     public static int BuildVersionNumber => GameSettings.GameVersion;
+
+    /// <summary>The step of a scene service that does not exist yet; its owner puts its Init here.</summary>
+    private static void NotBuiltYet()
+    {
+    }
 
     private static void Step(string name, Action init)
     {
