@@ -5,25 +5,36 @@ namespace Tessera.Game.Platform;
 
 /// <summary>
 /// A preference store kept in one JSON file. Opening reads the file (or its backup, when the file is
-/// missing or unreadable); a bad file is moved aside under a timestamped name and logged. Saving writes
-/// a temp file in the same folder, flushes it to disk and renames it over the file, keeping the previous
-/// good file as "&lt;file&gt;.bak"; so a crash at any moment leaves either the old or the new file whole.
-/// Files are created owner-only. Nothing here throws to the caller.
+/// missing or unusable); an unusable file is moved aside under a timestamped name and logged. Only a
+/// file with a size up to <see cref="MaxFileBytes"/> is read: FIFOs, devices and empty files have none.
+/// Saving writes a temp file in the same folder, flushes it to disk and renames it over the file; the
+/// previous good file becomes "&lt;file&gt;.bak" by a rename of its own copy first, so at every instant
+/// of a save the folder holds a whole file and a whole backup. Every file is created owner-only.
+/// Nothing here throws to the caller.
 /// </summary>
 public sealed class FilePreferenceStore : PreferenceStoreBase
 {
+    /// <summary>Far above any real save (a few tens of kilobytes); anything larger is not ours.</summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
+
     private const UnixFileMode OwnerReadWrite = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
-    // True while the file on disk is one this store read or wrote, so it may become the backup.
-    private bool _fileIsGood;
+    private readonly CarefulKeys _careful;
+
+    // The bytes of the file on disk while it is one this store read or wrote, so it may become the backup.
+    private byte[]? _fileBytes;
 
     // After a wipe the old content must not survive as the backup.
     private bool _wipedSinceSave;
 
-    public FilePreferenceStore(string filePath)
+    private bool _fileHoldsIds;
+    private bool _backupHoldsIds;
+
+    public FilePreferenceStore(string filePath, CarefulKeys? carefulKeys = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         FilePath = Path.GetFullPath(filePath);
+        _careful = carefulKeys ?? CarefulKeys.None;
         LoadOutcome = Load();
     }
 
@@ -37,6 +48,8 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
     // half-written file into place.
     internal string TempPath => $"{FilePath}.{Environment.ProcessId}.tmp";
 
+    private string BackupTempPath => $"{BackupPath}.{Environment.ProcessId}.tmp";
+
     public override void DeleteAll()
     {
         base.DeleteAll();
@@ -48,17 +61,17 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
         try
         {
             EnsureFolder();
-            WriteTempFile(PreferenceFileFormat.Write(Values));
-            if (_fileIsGood && !_wipedSinceSave && File.Exists(FilePath))
+            var bytes = PreferenceFileFormat.Write(Values);
+            WriteNewFile(TempPath, bytes);
+            if (_fileBytes != null && !_wipedSinceSave) RotateBackup(_fileBytes);
+            File.Move(TempPath, FilePath, overwrite: true);
+            if (_wipedSinceSave)
             {
-                File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
+                File.Delete(BackupPath);
+                _backupHoldsIds = false;
             }
-            else
-            {
-                File.Move(TempPath, FilePath, overwrite: true);
-                if (_wipedSinceSave) File.Delete(BackupPath);
-            }
-            _fileIsGood = true;
+            _fileBytes = bytes;
+            _fileHoldsIds = _careful.HoldsAnyId(Values);
             _wipedSinceSave = false;
             return true;
         }
@@ -66,8 +79,43 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
         {
             Log.Exception(e, $"Could not write the store to {FilePath}; the values stay in memory");
             TryDelete(TempPath);
+            TryDelete(BackupTempPath);
             return false;
         }
+    }
+
+    /// <summary>
+    /// Checks, without touching the store file, that a save could go through: the folder exists or can be
+    /// made, and a file of the store's current size can be written and flushed there. False when not (logged).
+    /// </summary>
+    public bool CheckWritable()
+    {
+        try
+        {
+            EnsureFolder();
+            WriteNewFile(TempPath, PreferenceFileFormat.Write(Values));
+            File.Delete(TempPath);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"The store cannot be written to {FilePath}");
+            TryDelete(TempPath);
+            return false;
+        }
+    }
+
+    // The old backup is replaced by one rename of a whole copy, never deleted first.
+    private void RotateBackup(byte[] previousFile)
+    {
+        if (_backupHoldsIds && !_fileHoldsIds)
+        {
+            MoveAside(BackupPath, "identity", "it holds the player's identity, which the store file lacks");
+            _backupHoldsIds = false;
+        }
+        WriteNewFile(BackupTempPath, previousFile);
+        File.Move(BackupTempPath, BackupPath, overwrite: true);
+        _backupHoldsIds = _fileHoldsIds;
     }
 
     private StoreLoadOutcome Load()
@@ -77,27 +125,60 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
         var main = ReadFile(FilePath);
         if (main.Kind == ReadKind.Good)
         {
+            _fileBytes = main.Bytes;
+            _fileHoldsIds = _careful.HoldsAnyId(main.Values);
+            TakeCarefulKeysFromBackup(main.Values);
             ReplaceAll(main.Values);
-            _fileIsGood = true;
             TightenPermissions(FilePath);
             return StoreLoadOutcome.Loaded;
         }
-        if (main.Kind == ReadKind.Bad) MoveAside(FilePath, main.Problem);
+        if (main.Kind == ReadKind.Bad) MoveAside(FilePath, "corrupt", main.Problem);
 
         var backup = ReadFile(BackupPath);
         if (backup.Kind == ReadKind.Good)
         {
             Log.Warning($"The store is read from its backup {BackupPath}.");
+            _backupHoldsIds = _careful.HoldsAnyId(backup.Values);
             ReplaceAll(backup.Values);
             TightenPermissions(BackupPath);
             return StoreLoadOutcome.RecoveredFromBackup;
         }
-        if (backup.Kind == ReadKind.Bad) MoveAside(BackupPath, backup.Problem);
+        if (backup.Kind == ReadKind.Bad) MoveAside(BackupPath, "corrupt", backup.Problem);
 
         if (main.Kind == ReadKind.Missing && backup.Kind == ReadKind.Missing) return StoreLoadOutcome.NoFile;
         Log.Error($"No readable store at {FilePath}; starting from the defaults.");
         return StoreLoadOutcome.StartedEmpty;
     }
+
+    // A careful key the file lacks, or holds with another type, comes from the backup when the backup is
+    // the same player's.
+    private void TakeCarefulKeysFromBackup(Dictionary<string, PreferenceValue> values)
+    {
+        var damaged = _careful.All.Where(k => !CarefulKeys.IsIntact(values, k.Key, k.Kind)).ToList();
+        if (damaged.Count == 0) return;
+        var backup = ReadFile(BackupPath);
+        if (backup.Kind != ReadKind.Good)
+        {
+            Log.Warning($"The store file lacks {Names(damaged)} and no readable backup holds them.");
+            return;
+        }
+        _backupHoldsIds = _careful.HoldsAnyId(backup.Values);
+        var otherPlayer = _careful.IdKeys.FirstOrDefault(k =>
+            CarefulKeys.IsIntact(values, k, PreferenceKind.String)
+            && (!backup.Values.TryGetValue(k, out var b) || b.Text != values[k].Text));
+        if (otherPlayer != null)
+        {
+            Log.Warning($"The store file lacks {Names(damaged)}; its backup holds another player's \"{otherPlayer}\", so it is not used.");
+            return;
+        }
+        var taken = damaged.Where(k => CarefulKeys.IsIntact(backup.Values, k.Key, k.Kind)).ToList();
+        foreach (var (key, _) in taken) values[key] = backup.Values[key];
+        if (taken.Count > 0) Log.Warning($"The store file lacked {Names(taken)} or held another type; taken from the backup {BackupPath}.");
+        if (taken.Count < damaged.Count) Log.Warning($"Neither the store file nor its backup holds {Names(damaged.Except(taken))}.");
+    }
+
+    private static string Names(IEnumerable<(string Key, PreferenceKind Kind)> keys) =>
+        string.Join(", ", keys.Select(k => $"\"{k.Key}\""));
 
     // A temp file is only ever the remains of a save that did not finish; the file itself is whole.
     private void RemoveLeftoverTempFiles()
@@ -115,36 +196,74 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
         }
     }
 
+    // Every failure, of any kind, is a bad file: it is moved aside and the backup is tried.
     private static ReadResult ReadFile(string path)
     {
-        byte[] bytes;
         try
         {
-            if (!File.Exists(path)) return ReadResult.Missing;
-            bytes = File.ReadAllBytes(path);
+            if (Directory.Exists(path)) return ReadResult.Bad("it is a folder");
+            var info = new FileInfo(path);
+            if (!info.Exists) return ReadResult.Missing;
+            // A FIFO or a device reports no size, and reading one could block or never end.
+            if (info.Length == 0) return ReadResult.Bad("it is empty or not a regular file");
+            if (info.Length > MaxFileBytes) return ReadResult.Bad($"it is larger than {MaxFileBytes} bytes");
+            var bytes = ReadAtMost(path, MaxFileBytes);
+            if (bytes == null) return ReadResult.Bad($"it is larger than {MaxFileBytes} bytes");
+            return PreferenceFileFormat.TryRead(bytes, out var values, out var problem)
+                ? ReadResult.Good(values, bytes)
+                : ReadResult.Bad(problem);
         }
         catch (Exception e)
         {
-            return ReadResult.Bad("it cannot be read (" + e.Message + ")");
+            return ReadResult.Bad($"it cannot be read ({e.GetType().Name}: {e.Message})");
         }
-        return PreferenceFileFormat.TryRead(bytes, out var values, out var problem)
-            ? ReadResult.Good(values)
-            : ReadResult.Bad(problem);
     }
 
-    private static void MoveAside(string path, string problem)
+    // Null when the file holds more than the limit (it may have grown since its size was read).
+    private static byte[]? ReadAtMost(string path, long limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+        using var content = new MemoryStream();
+        var buffer = new byte[64 * 1024];
+        int read;
+        while ((read = stream.Read(buffer, 0, buffer.Length)) > 0)
+        {
+            content.Write(buffer, 0, read);
+            if (content.Length > limit) return null;
+        }
+        return content.ToArray();
+    }
+
+    private static void MoveAside(string path, string tag, string problem)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{path}.corrupt-{stamp}";
-        for (var n = 2; File.Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
+        var aside = $"{path}.{tag}-{stamp}";
+        for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{path}.{tag}-{stamp}-{n}";
         try
         {
-            File.Move(path, aside);
-            Log.Warning($"The store file {path} is unusable: {problem}. It was moved to {aside}.");
+            var isFolder = Directory.Exists(path) && new DirectoryInfo(path).LinkTarget == null;
+            if (isFolder) Directory.Move(path, aside);
+            else File.Move(path, aside);
+            MakeOwnerOnly(aside, isFolder);
+            Log.Warning($"The store file {path} is set aside: {problem}. It was moved to {aside}.");
         }
         catch (Exception e)
         {
             Log.Exception(e, $"The store file {path} is unusable ({problem}) and could not be moved aside");
+        }
+    }
+
+    // A copy set aside can hold the player's ids, so nobody else may read it; a link is left as it is.
+    private static void MakeOwnerOnly(string path, bool isFolder)
+    {
+        if (OperatingSystem.IsWindows() || IsLink(path)) return;
+        try
+        {
+            File.SetUnixFileMode(path, isFolder ? OwnerReadWrite | UnixFileMode.UserExecute : OwnerReadWrite);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"Could not make {path} owner-only");
         }
     }
 
@@ -154,11 +273,11 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
         if (!Directory.Exists(folder)) DataPaths.CreateOwnerOnly(folder);
     }
 
-    private void WriteTempFile(byte[] bytes)
+    private static void WriteNewFile(string path, byte[] bytes)
     {
-        // Deleted first, so the temp file is always created fresh (owner-only, and never through a
+        // Deleted first, so the file is always created fresh (owner-only, and never through a
         // link someone left in its place).
-        File.Delete(TempPath);
+        File.Delete(path);
         var options = new FileStreamOptions
         {
             Mode = FileMode.CreateNew,
@@ -166,7 +285,7 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
             Share = FileShare.None,
         };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerReadWrite;
-        using var stream = new FileStream(TempPath, options);
+        using var stream = new FileStream(path, options);
         stream.Write(bytes);
         stream.Flush(flushToDisk: true);
     }
@@ -176,6 +295,11 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
         if (OperatingSystem.IsWindows()) return;
         try
         {
+            if (IsLink(path))
+            {
+                Log.Info($"The store file {path} is a link; the permissions of what it points to are left alone.");
+                return;
+            }
             if ((File.GetUnixFileMode(path) & ~OwnerReadWrite) == 0) return;
             File.SetUnixFileMode(path, OwnerReadWrite);
             Log.Info($"The store file {path} was readable by others; it is now owner-only.");
@@ -185,6 +309,8 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
             Log.Exception(e, $"Could not make {path} owner-only");
         }
     }
+
+    private static bool IsLink(string path) => new FileInfo(path).LinkTarget != null;
 
     private static void TryDelete(string path)
     {
@@ -199,12 +325,12 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
         Bad,
     }
 
-    private readonly record struct ReadResult(ReadKind Kind, Dictionary<string, PreferenceValue> Values, string Problem)
+    private readonly record struct ReadResult(ReadKind Kind, Dictionary<string, PreferenceValue> Values, byte[] Bytes, string Problem)
     {
-        public static ReadResult Missing => new(ReadKind.Missing, new(), string.Empty);
+        public static ReadResult Missing => new(ReadKind.Missing, new(), Array.Empty<byte>(), string.Empty);
 
-        public static ReadResult Good(Dictionary<string, PreferenceValue> values) => new(ReadKind.Good, values, string.Empty);
+        public static ReadResult Good(Dictionary<string, PreferenceValue> values, byte[] bytes) => new(ReadKind.Good, values, bytes, string.Empty);
 
-        public static ReadResult Bad(string problem) => new(ReadKind.Bad, new(), problem);
+        public static ReadResult Bad(string problem) => new(ReadKind.Bad, new(), Array.Empty<byte>(), problem);
     }
 }

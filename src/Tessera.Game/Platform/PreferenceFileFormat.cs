@@ -53,6 +53,12 @@ internal static class PreferenceFileFormat
             problem = "the file is empty";
             return false;
         }
+        // The JSON reader checks the encoding of a text only when it is read out, which would throw later.
+        if (!System.Text.Unicode.Utf8.IsValid(bytes))
+        {
+            problem = "the file is not valid UTF-8";
+            return false;
+        }
 
         JsonDocument document;
         try

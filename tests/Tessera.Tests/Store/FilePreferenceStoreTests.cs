@@ -143,7 +143,15 @@ public sealed class FilePreferenceStoreTests : IDisposable
         { "other shape", Encoding.UTF8.GetBytes("[1, 2, 3]") },
         { "unknown format", Encoding.UTF8.GetBytes("{\"format\": 99, \"values\": {}}") },
         { "no values", Encoding.UTF8.GetBytes("{\"format\": 1}") },
+        { "invalid UTF-8 in a text", InvalidUtf8InAText() },
     };
+
+    private static byte[] InvalidUtf8InAText()
+    {
+        var bytes = Encoding.UTF8.GetBytes("{\"format\": 1, \"values\": {\"v\": {\"int\": 4}, \"name\": {\"string\": \"Ada#\"}}}");
+        bytes[Array.IndexOf(bytes, (byte)'#')] = 0xFF;
+        return bytes;
+    }
 
     [Theory]
     [MemberData(nameof(BadFiles))]

@@ -34,6 +34,73 @@ public sealed class StoreCrashTests
         }
     }
 
+    /// <summary>
+    /// Kills a process that opens the store and saves it once, just before each call that links,
+    /// unlinks or renames a file (under strace, which kills it there), and checks that the folder then
+    /// holds a whole file and a whole backup: there is a backup at every instant of the replace.
+    /// </summary>
+    [Fact]
+    public void A_kill_before_any_step_of_a_save_leaves_the_file_and_a_backup()
+    {
+        if (!OperatingSystem.IsLinux() || !File.Exists(Strace)) return;
+        using var folder = new TempFolder();
+        var setUp = Path.Combine(folder.Path, "setup");
+        Directory.CreateDirectory(setUp);
+        Assert.Equal(0, RunChild(Path.Combine(setUp, "store.json"), saves: 2, kill: null));
+
+        var killed = 0;
+        foreach (var call in new[] { "link", "linkat", "unlink", "unlinkat", "rename", "renameat", "renameat2" })
+        {
+            for (var nth = 1; nth <= 10; nth++)
+            {
+                var round = Path.Combine(folder.Path, $"{call}-{nth}");
+                Directory.CreateDirectory(round);
+                foreach (var file in Directory.GetFiles(setUp)) File.Copy(file, Path.Combine(round, Path.GetFileName(file)));
+                var path = Path.Combine(round, "store.json");
+
+                if (RunChild(path, saves: 1, kill: (call, nth)) == 0) break;
+                killed++;
+
+                Assert.True(File.Exists(path + ".bak"), $"killed before {call} number {nth}: the backup is missing");
+                Assert.Equal(StoreLoadOutcome.Loaded, new FilePreferenceStore(path).LoadOutcome);
+                Assert.InRange(new FilePreferenceStore(path + ".bak").GetLong("round", 0), 1, 2);
+            }
+        }
+        Assert.True(killed >= 2, $"only {killed} steps of a save were found");
+    }
+
+    private const string Strace = "/usr/bin/strace";
+
+    // Exit code of one run of the saving process; with a call, strace kills it just before the nth time
+    // it makes that system call. A call this machine does not have ends the run at once with exit 0.
+    private static int RunChild(string path, int saves, (string Call, int Nth)? kill)
+    {
+        var child = Path.Combine(AppContext.BaseDirectory, "Tessera.StoreCrashChild.dll");
+        var start = new ProcessStartInfo(kill is null ? DotnetHost() : Strace)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.Environment["DOTNET_EnableDiagnostics"] = "0";
+        if (kill is { } k)
+        {
+            foreach (var a in new[] { "-qq", "-f", "-o", "/dev/null", "-e", $"trace={k.Call}", "-e", $"inject={k.Call}:signal=SIGKILL:when={k.Nth}", DotnetHost() })
+                start.ArgumentList.Add(a);
+        }
+        start.ArgumentList.Add("exec");
+        start.ArgumentList.Add(child);
+        start.ArgumentList.Add(path);
+        start.ArgumentList.Add(KeysPerSave.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        start.ArgumentList.Add(saves.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        using var process = Process.Start(start)!;
+        process.StandardOutput.ReadToEnd();
+        var errors = process.StandardError.ReadToEnd();
+        Assert.True(process.WaitForExit(60_000), "the saving process did not end");
+        if (kill is not null && errors.Contains("invalid system call", StringComparison.Ordinal)) return 0;
+        return process.ExitCode;
+    }
+
     // Starts the saving process, waits for its first completed save and then the given time, kills it,
     // and returns the last save it reported complete.
     private static long RunAndKill(string path, TimeSpan afterFirstSave)
