@@ -31,7 +31,7 @@ public static class GameBoot
         Log.Info($"Data folder: {Paths.DataDirectory}");
         Platform.Analytics.AnalyticsPlatform.UseLogsFolder(Paths.LogsDirectory);
         Platform.Consent.ConsentPlatform.UseDataFolder(Paths.DataDirectory);
-        if (!SaveDataStore.IsInitialized) SaveDataStore.Init(new FilePreferenceStore(Paths.StoreFile));
+        if (!SaveDataStore.IsInitialized) SaveDataStore.Init(SaveDataStore.OpenFileStore(Paths.StoreFile));
         GameHandler.PlanetOverride = options.PlanetOverride;
         GameHandler.DecorationLevelsOverride = options.DecorationLevelsOverride;
         DemoBuffs.Count = options.DemoBuffs ?? 0;

@@ -1,3 +1,4 @@
+using Tessera.Engine.Diagnostics;
 using Tessera.Engine.Platform;
 using Tessera.Engine.Scenes;
 using Tessera.Engine.Tweens;
@@ -60,7 +61,15 @@ public sealed partial class GameHandler : Component
 
     protected override void Start()
     {
-        if (SaveDataStore.GetFirstGameStart()) SetUpFirstLaunch();
+        switch (SaveDataStore.GetIdentityState())
+        {
+            case IdentityState.None:
+                SetUpFirstLaunch();
+                break;
+            case IdentityState.Partial:
+                RepairIdentity();
+                break;
+        }
         Init();
     }
 
@@ -81,6 +90,32 @@ public sealed partial class GameHandler : Component
         SaveDataStore.SetFirstGameStartDone();
         // The new identity must survive a window closed during the first planet generation.
         SaveDataStore.Save();
+    }
+
+    // A damaged store that still holds part of the identity is no first start: only what is missing is
+    // made anew, so the ids and the planet that survive are kept.
+    private static void RepairIdentity()
+    {
+        var publicId = KeepOrMake(SaveDataStore.GetPlayerUniqueIdPublic(), SaveDataStore.SetPlayerUniqueIdPublic, "public id");
+        var privateId = KeepOrMake(SaveDataStore.GetPlayerUniqueIdPrivate(), SaveDataStore.SetPlayerUniqueIdPrivate, "private id");
+        var authId = KeepOrMake(SaveDataStore.GetPlayerUniqueIdAuth(), SaveDataStore.SetPlayerUniqueIdAuth, "authentication id");
+        if (SaveDataStore.GetPlanetSeed() == -1)
+        {
+            Log.Warning("The store holds no planet seed; a new one is drawn.");
+            SaveDataStore.SetPlanetSeed(Rng.Range(1000, int.MaxValue));
+        }
+        GameInitOrder.CacheIdentity(publicId, privateId, authId, SaveDataStore.GetAppInstallVersion());
+        SaveDataStore.SetFirstGameStartDone();
+        SaveDataStore.Save();
+    }
+
+    private static string KeepOrMake(string stored, Action<string> write, string name)
+    {
+        if (stored.Length > 0) return stored;
+        var made = Guid.NewGuid().ToString("D");
+        Log.Warning($"The store holds no {name}; a new one is made.");
+        write(made);
+        return made;
     }
 
     private void Init()

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Tessera.Engine.Diagnostics;
 using Tessera.Game.Online;
+using Tessera.Game.Platform;
 
 namespace Tessera.Game.Core.Persistence;
 
@@ -43,8 +44,35 @@ public static partial class SaveDataStore
 
     private static readonly JsonSerializerOptions ServerEventsJson = new();
 
+    /// <summary>
+    /// The keys without which the store is not this player's any more: the three ids, the planet seed and
+    /// the first-start flag. A file store reads them with care (see <see cref="OpenFileStore"/>).
+    /// </summary>
+    public static CarefulKeys IdentityKeys { get; } = new(
+        new[] { PlayerUniqueIdPublicKey, PlayerUniqueIdPrivateKey, PlayerUniqueIdAuthKey },
+        new[] { (PlanetSeedKey, PreferenceKind.Int), (FirstGameStartKey, PreferenceKind.Bool) });
+
+    /// <summary>The game's store file, with the identity keys read with care.</summary>
+    public static FilePreferenceStore OpenFileStore(string path) => new(path, IdentityKeys);
+
     /// <summary>True until the first launch has been set up.</summary>
     public static bool GetFirstGameStart() => Store.GetBool(FirstGameStartKey, true);
+
+    /// <summary>
+    /// Whether the store holds the player's identity: none at all (a first start), all of it, or only part
+    /// (a damaged store whose backup could not fill the gaps; the driver repairs it without a first start).
+    /// </summary>
+    public static IdentityState GetIdentityState() => IdentityStateOf(Store);
+
+    /// <summary>What <see cref="GetIdentityState"/> says of the given store.</summary>
+    public static IdentityState IdentityStateOf(IPreferenceStore store)
+    {
+        var ids = IdentityKeys.IdKeys.Count(k => store.GetString(k, string.Empty).Length > 0);
+        var hasSeed = store.GetInt(PlanetSeedKey, 0) == store.GetInt(PlanetSeedKey, 1);
+        var setUpDone = !store.GetBool(FirstGameStartKey, true);
+        if (ids == 0 && !hasSeed && !setUpDone) return IdentityState.None;
+        return ids == IdentityKeys.IdKeys.Count && hasSeed && setUpDone ? IdentityState.Whole : IdentityState.Partial;
+    }
 
     /// <summary>Marks the first launch as set up.</summary>
     public static void SetFirstGameStartDone() => Store.SetBool(FirstGameStartKey, false);

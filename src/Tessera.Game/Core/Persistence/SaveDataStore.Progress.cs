@@ -58,11 +58,13 @@ public static partial class SaveDataStore
     public static void SetUpgradeLevel(int planet, int upgrade, int level) =>
         Store.SetInt(Key(UpgradeLevelKeyFormat, planet, upgrade), level);
 
-    public static int GetCurrentPlanetIndex() => Store.GetInt(CurrentPlanetIndexKey, 0);
+    /// <summary>The planet being played, 0 to 5; a stored value outside that range is clamped and written back.</summary>
+    public static int GetCurrentPlanetIndex() => GetPlanetIndex(CurrentPlanetIndexKey);
 
     public static void SetCurrentPlanetIndex(int planet) => Store.SetInt(CurrentPlanetIndexKey, planet);
 
-    public static int GetLastUnlockedPlanetIndex() => Store.GetInt(LastUnlockedPlanetIndexKey, 0);
+    /// <summary>The highest unlocked planet, 0 to 5; a stored value outside that range is clamped and written back.</summary>
+    public static int GetLastUnlockedPlanetIndex() => GetPlanetIndex(LastUnlockedPlanetIndexKey);
 
     public static void SetLastUnlockedPlanetIndex(int planet) => Store.SetInt(LastUnlockedPlanetIndexKey, planet);
 
@@ -154,6 +156,17 @@ public static partial class SaveDataStore
 
     public static void SetActiveGravityBoosterRemainingSeconds(int seconds) =>
         Store.SetInt(ActiveGravityBoosterRemainingSecondsKey, seconds);
+
+    // A damaged or restored value must never reach the code that indexes planet tables with it.
+    private static int GetPlanetIndex(string key)
+    {
+        var stored = Store.GetInt(key, 0);
+        var index = Math.Clamp(stored, 0, Content.PlanetCatalog.PlanetCount - 1);
+        if (index == stored) return index;
+        Log.Warning($"The stored planet index \"{key}\" = {stored} names no planet; it is read and stored as {index}.");
+        Store.SetInt(key, index);
+        return index;
+    }
 
     private static string DoubleTapLevelKey(int planet) =>
         DoubleTapLevelKeyPrefix + planet.ToString(System.Globalization.CultureInfo.InvariantCulture);
