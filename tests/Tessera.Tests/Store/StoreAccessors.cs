@@ -71,8 +71,8 @@ public static class StoreAccessors
             var index = i;
             yield return Int($"PPML_{index}", v => S.SetPreviousPlanetsMatterLevel(index, v), () => S.GetPreviousPlanetsMatterLevel(index));
         }
-        yield return Int("CAPI", S.SetCurrentPlanetIndex, S.GetCurrentPlanetIndex);
-        yield return Int("LPUI", S.SetLastUnlockedPlanetIndex, S.GetLastUnlockedPlanetIndex);
+        yield return PlanetIndex("CAPI", S.SetCurrentPlanetIndex, S.GetCurrentPlanetIndex);
+        yield return PlanetIndex("LPUI", S.SetLastUnlockedPlanetIndex, S.GetLastUnlockedPlanetIndex);
         yield return Int("PC", S.SetPremiumCurrency, S.GetPremiumCurrency);
         yield return Int("PCT", S.SetPremiumCurrencyTotal, S.GetPremiumCurrencyTotal);
         yield return Int("TPCPFMUCPL", S.SetPremiumPaidForMatterUpgrades, S.GetPremiumPaidForMatterUpgrades);
@@ -123,6 +123,10 @@ public static class StoreAccessors
 
     private static StoreAccessor Int(string name, Action<int> set, Func<int> get) =>
         new(name, i => set(1000 + i), i => 1000 + i, () => get());
+
+    // Planet indices read back clamped to 0..5, so they are written within that range.
+    private static StoreAccessor PlanetIndex(string name, Action<int> set, Func<int> get) =>
+        new(name, i => set(i % 6), i => i % 6, () => get());
 
     private static StoreAccessor Long(string name, Action<long> set, Func<long> get) =>
         new(name, i => set((1L << 40) + i), i => (1L << 40) + i, () => get());
