@@ -216,7 +216,7 @@ internal sealed class DesktopGame : XnaGame
         {
             var path = Path.GetFullPath(_options.ScreenshotFile!);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var file = File.Create(path))
+            using (var file = OwnerOnlyFile.CreateNew(path))
             {
                 _capture!.SaveAsPng(file, _capture.Width, _capture.Height);
             }
@@ -243,7 +243,7 @@ internal sealed class DesktopGame : XnaGame
             var path = Path.Combine(dir, ShotFiles.NameOf(++_shotCount));
             // Written beside and renamed, so whoever watches the folder never reads half a file.
             var partial = Path.Combine(dir, "." + Path.GetFileName(path) + ".partial");
-            using (var file = File.Create(partial))
+            using (var file = OwnerOnlyFile.CreateNew(partial))
             {
                 _capture!.SaveAsPng(file, _capture.Width, _capture.Height);
             }

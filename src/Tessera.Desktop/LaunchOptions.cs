@@ -97,7 +97,7 @@ public sealed class LaunchOptions
                     o.Stress = true;
                     break;
                 case "--data-dir":
-                    o.DataDir = Next() ?? Fail(ref error, "--data-dir needs a folder");
+                    o.DataDir = NonEmpty(Next()) ?? Fail(ref error, "--data-dir needs a folder");
                     break;
                 case "--window":
                 {
@@ -114,14 +114,14 @@ public sealed class LaunchOptions
                 }
 
                 case "--screenshot":
-                    o.ScreenshotFile = Next() ?? Fail(ref error, "--screenshot needs a file name");
+                    o.ScreenshotFile = NonEmpty(Next()) ?? Fail(ref error, "--screenshot needs a file name");
                     break;
                 case "--frames":
                     if (int.TryParse(Next(), out var f) && f >= 1) o.Frames = f;
                     else Fail(ref error, "--frames takes a whole number of at least 1");
                     break;
                 case "--shot-dir":
-                    o.ShotDirectory = Next() ?? Fail(ref error, "--shot-dir needs a folder");
+                    o.ShotDirectory = NonEmpty(Next()) ?? Fail(ref error, "--shot-dir needs a folder");
                     break;
                 case "--backend":
                     o.BackendUrl = Next() ?? Fail(ref error, "--backend needs an address");
@@ -169,6 +169,12 @@ public sealed class LaunchOptions
 
         return o;
     }
+
+    /// <summary>The line shown under a refused command line.</summary>
+    public const string UsageLine = "Usage: Tessera [options] (Tessera --help lists them)";
+
+    // An empty folder or file name would silently mean the default (or the current folder).
+    private static string? NonEmpty(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;
 
     private static string? Fail(ref string? error, string message)
     {

@@ -3,9 +3,13 @@ using Tessera.Engine.Diagnostics;
 using Tessera.Game.Scenes;
 
 var options = LaunchOptions.Parse(args, out var error);
+if (error is null && options.ScreenshotFile is { } shot && !ScreenshotTarget.CanWrite(shot, out var shotError))
+    error = shotError;
+
 if (error is not null)
 {
     Console.Error.WriteLine($"Tessera: {error}");
+    Console.Error.WriteLine(LaunchOptions.UsageLine);
     return 2;
 }
 

@@ -1,6 +1,6 @@
 namespace Tessera.Engine.Diagnostics;
 
-/// <summary>Appends log lines to a file; the file is opened once and flushed per line.</summary>
+/// <summary>Appends log lines to a file, readable by its owner only; the file is opened once and flushed per line.</summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly object _gate = new();
@@ -9,7 +9,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public FileLogSink(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        var stream = Platform.OwnerOnlyFile.OpenAppend(path);
         _writer = new StreamWriter(stream) { AutoFlush = true };
     }
 

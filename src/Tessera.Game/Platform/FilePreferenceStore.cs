@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tessera.Engine.Diagnostics;
+using Tessera.Engine.Platform;
 
 namespace Tessera.Game.Platform;
 
@@ -17,7 +18,7 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
     /// <summary>Far above any real save (a few tens of kilobytes); anything larger is not ours.</summary>
     public const long MaxFileBytes = 16L * 1024 * 1024;
 
-    private const UnixFileMode OwnerReadWrite = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+    private const UnixFileMode OwnerReadWrite = OwnerOnlyFile.ReadWrite;
 
     private readonly CarefulKeys _careful;
 
@@ -275,17 +276,7 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
 
     private static void WriteNewFile(string path, byte[] bytes)
     {
-        // Deleted first, so the file is always created fresh (owner-only, and never through a
-        // link someone left in its place).
-        File.Delete(path);
-        var options = new FileStreamOptions
-        {
-            Mode = FileMode.CreateNew,
-            Access = FileAccess.Write,
-            Share = FileShare.None,
-        };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerReadWrite;
-        using var stream = new FileStream(path, options);
+        using var stream = OwnerOnlyFile.CreateNew(path);
         stream.Write(bytes);
         stream.Flush(flushToDisk: true);
     }
