@@ -43,6 +43,9 @@ public static class BackendClient
 
     internal static int RetryBudget => _retryBudget;
 
+    /// <summary>The address given at start was refused, so the game plays offline (the interface says so once).</summary>
+    public static bool AddressRefused { get; private set; }
+
     /// <summary>
     /// Sets the backend address from the host's `--backend URL` flag.
     /// A refused address is logged and leaves the game offline. Returns whether it was accepted.
@@ -52,10 +55,14 @@ public static class BackendClient
         if (BackendSettings.TryCreate(address, out var settings, out var error))
         {
             Settings = settings;
+            AddressRefused = false;
             if (settings.IsOnline) Log.Info($"Backend address: {settings}");
             return true;
         }
         Settings = BackendSettings.Offline;
+        AddressRefused = true;
+        // This line already says that the game plays offline; the first request must not add that no address is set.
+        _offlineNoticeLogged = true;
         Log.Error($"Backend address refused ({error}); the game plays offline.");
         return false;
     }
@@ -154,6 +161,7 @@ public static class BackendClient
         _settings = BackendSettings.Offline;
         _retryBudget = FullRetryBudget;
         _offlineNoticeLogged = false;
+        AddressRefused = false;
         SceneTeardownCount = static () => 0;
     }
 

@@ -43,6 +43,9 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
 
     public string BackupPath => FilePath + ".bak";
 
+    /// <summary>The folder of the store file.</summary>
+    public override string Location => Path.GetDirectoryName(FilePath)!;
+
     public StoreLoadOutcome LoadOutcome { get; }
 
     // One temp name per process: two game instances on one folder must never rename each other's
@@ -89,7 +92,7 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
     /// Checks, without touching the store file, that a save could go through: the folder exists or can be
     /// made, and a file of the store's current size can be written and flushed there. False when not (logged).
     /// </summary>
-    public bool CheckWritable()
+    public override bool CheckWritable()
     {
         try
         {
@@ -306,6 +309,7 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
     private static void TryDelete(string path)
     {
         try { File.Delete(path); }
+        catch (DirectoryNotFoundException) { /* nothing was made there */ }
         catch (Exception e) { Log.Exception(e, $"Could not delete {path}"); }
     }
 

@@ -31,4 +31,10 @@ public interface IPreferenceStore
 
     /// <summary>Writes the store to the device. False when that failed (already logged); memory is kept either way.</summary>
     bool Save();
+
+    /// <summary>Where the store is written, as the player can find it (a folder); "memory" for a store that is not.</summary>
+    string Location { get; }
+
+    /// <summary>Whether a save could go through now, without writing the store itself. False when not (already logged).</summary>
+    bool CheckWritable();
 }

@@ -56,6 +56,10 @@ public abstract class PreferenceStoreBase : IPreferenceStore
 
     public abstract bool Save();
 
+    public virtual string Location => "memory";
+
+    public virtual bool CheckWritable() => true;
+
     /// <summary>Writes every value held here into <paramref name="target"/>, each with its own type.</summary>
     public void CopyInto(IPreferenceStore target)
     {

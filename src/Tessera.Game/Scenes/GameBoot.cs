@@ -32,6 +32,7 @@ public static class GameBoot
         Platform.Analytics.AnalyticsPlatform.UseLogsFolder(Paths.LogsDirectory);
         Platform.Consent.ConsentPlatform.UseDataFolder(Paths.DataDirectory);
         if (!SaveDataStore.IsInitialized) SaveDataStore.Init(SaveDataStore.OpenFileStore(Paths.StoreFile));
+        SaveDataStore.CheckWritable();
         GameHandler.PlanetOverride = options.PlanetOverride;
         GameHandler.DecorationLevelsOverride = options.DecorationLevelsOverride;
         DemoBuffs.Count = options.DemoBuffs ?? 0;

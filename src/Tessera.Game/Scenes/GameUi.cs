@@ -43,6 +43,7 @@ internal static partial class GameUi
         var popupCanvas = UiBuild.Canvas("PopupsCanvas", DrawOrder.Popups);
         BuildPopups(references, popupCanvas);
         BuildConsent(references);
+        BuildNotices();
 
         UpgradeLevels.StartPanel = () => references.TheUpgradesSystemUI?.Init();
         ScoreSystem.StartHud = () => references.TheScoreSystemUI?.Init();

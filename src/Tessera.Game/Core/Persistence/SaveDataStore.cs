@@ -35,14 +35,17 @@ public static partial class SaveDataStore
 
     internal static void ResetForTests() => _store = null;
 
-    /// <summary>Writes the store to the device. False when that failed (logged); the values stay in memory.</summary>
-    public static bool Save() => Store.Save();
+    /// <summary>Writes the store to the device. False when that failed (logged, and shown by <see cref="SaveHealth"/>); the values stay in memory.</summary>
+    public static bool Save() => SaveHealth.Report(Store.Save(), Store.Location);
+
+    /// <summary>Checks at start-up that saving can work, so the player hears of a problem before progress is at stake.</summary>
+    public static bool CheckWritable() => SaveHealth.Report(Store.CheckWritable(), Store.Location);
 
     /// <summary>Deletes every key of the store, also keys this class does not know, and writes the store to the device.</summary>
     public static bool DeleteAllAndSave()
     {
         Store.DeleteAll();
-        return Store.Save();
+        return Save();
     }
 
     /// <summary>
@@ -60,7 +63,7 @@ public static partial class SaveDataStore
         finally { _store = target; }
         target.DeleteAll();
         scratch.CopyInto(target);
-        return target.Save();
+        return Save();
     }
 
     private static string Key(string format, int index) =>
