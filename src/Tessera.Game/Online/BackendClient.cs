@@ -6,9 +6,9 @@ namespace Tessera.Game.Online;
 /// <summary>
 /// The one gateway to the backend: posts a JSON text to an endpoint, retries failed attempts from
 /// a small budget shared by every request, and ends each request in its callback with a
-/// <see cref="BackendResult"/> and the reply text. The HTTP work runs on the thread pool; the
-/// outcome is handled on the game thread (through <see cref="MainThreadDispatcher"/>), so the
-/// budget and every callback live on that thread only.
+/// <see cref="BackendResult"/> and the reply text. The HTTP work, and the reading of a reply by a
+/// caller's parser, run on the thread pool; the outcome is handled on the game thread (through
+/// <see cref="MainThreadDispatcher"/>), so the budget and every callback live on that thread only.
 /// </summary>
 public static class BackendClient
 {
@@ -77,10 +77,29 @@ public static class BackendClient
     /// </summary>
     public static void SendRequest(BackendRequestType requestType, string json, Action<BackendResult, string>? callback, bool tryOnlyOnce = false)
     {
+        var reply = callback ?? IgnoreReply;
+        Send(requestType, json, null, (result, text, _) => reply(result, text), tryOnlyOnce);
+    }
+
+    /// <summary>
+    /// As <see cref="SendRequest(BackendRequestType, string, Action{BackendResult, string}?, bool)"/>, and a
+    /// received reply is read by <paramref name="parse"/> on a worker thread, so a large reply never
+    /// stalls a frame: the callback gets the result, the reply text and what <paramref name="parse"/>
+    /// made of it (null when no usable reply arrived, or when <paramref name="parse"/> threw).
+    /// </summary>
+    public static void SendRequest<T>(BackendRequestType requestType, string json, Func<string, T?> parse, Action<BackendResult, string, T?> callback, bool tryOnlyOnce = false)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(parse);
+        ArgumentNullException.ThrowIfNull(callback);
+        Send(requestType, json, text => parse(text), (result, text, parsed) => callback(result, text, parsed as T), tryOnlyOnce);
+    }
+
+    private static void Send(BackendRequestType requestType, string json, Func<string, object?>? parse, Action<BackendResult, string, object?> callback, bool tryOnlyOnce)
+    {
         if ((uint)requestType >= (uint)EndpointNames.Length)
             throw new ArgumentOutOfRangeException(nameof(requestType), requestType, "Unknown backend request type.");
-        var task = new RequestTask(requestType, json ?? string.Empty, tryOnlyOnce, callback ?? IgnoreReply, 1);
-        Start(task);
+        Start(new RequestTask(requestType, json ?? string.Empty, tryOnlyOnce, parse, callback, 1));
     }
 
     private static void Start(RequestTask task)
@@ -98,7 +117,7 @@ public static class BackendClient
             }
             MainThreadDispatcher.Post(() =>
             {
-                if (IsCurrent(scenesRestartedCount, generation)) Invoke(task, BackendResult.CONNECTION_ERROR, string.Empty);
+                if (IsCurrent(scenesRestartedCount, generation)) Invoke(task, BackendResult.CONNECTION_ERROR, string.Empty, null);
             });
             return;
         }
@@ -107,30 +126,54 @@ public static class BackendClient
         {
             var attempt = await BackendTransport.PostAsync(address, task.Json, settings.Timeout).ConfigureAwait(false);
             if (Volatile.Read(ref _generation) != generation) return;
+            var parsed = IsUsable(attempt) ? ParseOffThread(task, attempt.Body) : null;
             MainThreadDispatcher.Post(() =>
             {
-                if (IsCurrent(scenesRestartedCount, generation)) Finish(task, attempt);
+                if (IsCurrent(scenesRestartedCount, generation)) Finish(task, attempt, parsed);
             });
         });
+    }
+
+    private static bool IsUsable(BackendAttempt attempt) =>
+        attempt.Succeeded && !string.IsNullOrEmpty(attempt.Body) && attempt.Body != ServerErrorBody;
+
+    private static object? ParseOffThread(RequestTask task, string body)
+    {
+        if (task.Parse == null) return null;
+        try { return task.Parse(body); }
+        catch (Exception e)
+        {
+            Log.Warning($"Reading the reply of backend request '{EndpointName(task.RequestType)}' failed ({e.GetType().Name}).");
+            return null;
+        }
     }
 
     private static bool IsCurrent(int scenesRestartedCount, int generation) =>
         generation == _generation && SceneTeardownCount() == scenesRestartedCount;
 
-    private static void Finish(RequestTask task, BackendAttempt attempt)
+    private static void Finish(RequestTask task, BackendAttempt attempt, object? parsed)
     {
         var name = EndpointName(task.RequestType);
+        // A reply too large to take would come back as large at once: it ends the request like a server
+        // error, and the next try is the caller's own next request.
+        if (attempt.Oversized)
+        {
+            _retryBudget = FullRetryBudget;
+            Log.Warning($"Backend request '{name}' answered with {attempt.Describe()}; it is not read and not sent again at once.");
+            Invoke(task, BackendResult.SERVER_ERROR, string.Empty, null);
+            return;
+        }
         if (attempt.Succeeded)
         {
             _retryBudget = FullRetryBudget;
-            if (string.IsNullOrEmpty(attempt.Body) || attempt.Body == ServerErrorBody)
+            if (!IsUsable(attempt))
             {
                 Log.Warning($"Backend request '{name}' answered with a server error ({attempt.Describe()}).");
-                Invoke(task, BackendResult.SERVER_ERROR, string.Empty);
+                Invoke(task, BackendResult.SERVER_ERROR, string.Empty, null);
             }
             else
             {
-                Invoke(task, BackendResult.SUCCESSFUL, attempt.Body);
+                Invoke(task, BackendResult.SUCCESSFUL, attempt.Body, parsed);
             }
             return;
         }
@@ -139,7 +182,7 @@ public static class BackendClient
         {
             _retryBudget = FullRetryBudget;
             Log.Warning($"Backend request '{name}' failed after {task.Attempt} attempt(s): {attempt.Describe()}.");
-            Invoke(task, BackendResult.CONNECTION_ERROR, string.Empty);
+            Invoke(task, BackendResult.CONNECTION_ERROR, string.Empty, null);
             return;
         }
 
@@ -147,9 +190,9 @@ public static class BackendClient
         Start(task with { TryOnlyOnce = false, Attempt = task.Attempt + 1 });
     }
 
-    private static void Invoke(RequestTask task, BackendResult result, string text)
+    private static void Invoke(RequestTask task, BackendResult result, string text, object? parsed)
     {
-        try { task.Callback(result, text); }
+        try { task.Callback(result, text, parsed); }
         catch (Exception e) { Log.Exception(e, $"Callback of backend request '{EndpointName(task.RequestType)}' failed"); }
     }
 
@@ -171,6 +214,7 @@ public static class BackendClient
         BackendRequestType RequestType,
         string Json,
         bool TryOnlyOnce,
-        Action<BackendResult, string> Callback,
+        Func<string, object?>? Parse,
+        Action<BackendResult, string, object?> Callback,
         int Attempt);
 }

@@ -32,7 +32,6 @@ internal static class BackendTransport
         {
             // Each attempt brings its own time-out, so tests can shorten it.
             Timeout = System.Threading.Timeout.InfiniteTimeSpan,
-            MaxResponseContentBufferSize = MaxReplyBytes,
         };
     }
 
@@ -49,10 +48,13 @@ internal static class BackendTransport
             request.Content = content;
 
             var client = address.IsLoopback ? LoopbackClient : Client;
-            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseContentRead, cancel.Token)
+            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token)
                 .ConfigureAwait(false);
-            var body = await response.Content.ReadAsStringAsync(cancel.Token).ConfigureAwait(false);
-            return BackendAttempt.Reply((int)response.StatusCode, body);
+            var status = (int)response.StatusCode;
+            if (response.Content.Headers.ContentLength is > MaxReplyBytes and var announced) return BackendAttempt.TooLarge(status, announced);
+            var bytes = await ReadAtMost(response.Content, MaxReplyBytes, cancel.Token).ConfigureAwait(false);
+            if (bytes == null) return BackendAttempt.TooLarge(status, -1);
+            return BackendAttempt.Reply(status, DecodeText(bytes, response.Content.Headers.ContentType?.CharSet));
         }
         catch (OperationCanceledException) when (cancel.IsCancellationRequested)
         {
@@ -66,5 +68,32 @@ internal static class BackendTransport
         {
             return BackendAttempt.Failed($"transport error ({e.GetType().Name})");
         }
+    }
+
+    // Null when the body holds more than the limit: the rest is not downloaded.
+    private static async Task<byte[]?> ReadAtMost(HttpContent content, int limit, CancellationToken cancel)
+    {
+        await using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        using var body = new MemoryStream();
+        var buffer = new byte[64 * 1024];
+        int read;
+        while ((read = await stream.ReadAsync(buffer, cancel).ConfigureAwait(false)) > 0)
+        {
+            body.Write(buffer, 0, read);
+            if (body.Length > limit) return null;
+        }
+        return body.ToArray();
+    }
+
+    // The reply's text as the content type names it; UTF-8 (the backend's) otherwise or for a name not known.
+    private static string DecodeText(byte[] bytes, string? charset)
+    {
+        var encoding = Encoding.UTF8;
+        if (!string.IsNullOrWhiteSpace(charset))
+        {
+            try { encoding = Encoding.GetEncoding(charset.Trim('"', ' ')); }
+            catch (ArgumentException) { encoding = Encoding.UTF8; }
+        }
+        return encoding.GetString(bytes);
     }
 }

@@ -64,7 +64,14 @@ public static partial class GameStateSync
             }
             var runner = ++Runners[(int)kind];
             var json = WireJson.Write(buildRequest());
-            BackendClient.SendRequest(kind, json, (result, text) =>
+            // The reply is read and checked on a worker thread; only the outcome comes to the game thread.
+            ParsedReply<TReply> Read(string text)
+            {
+                var reply = WireJson.TryRead<TReply>(text, out var failure);
+                return reply != null && check(reply, out failure) ? ParsedReply<TReply>.Of(reply) : ParsedReply<TReply>.Unusable(failure);
+            }
+
+            BackendClient.SendRequest<ParsedReply<TReply>>(kind, json, Read, (result, _, parsed) =>
             {
                 if (runner != Runners[(int)kind])
                 {
@@ -76,11 +83,10 @@ public static partial class GameStateSync
                     callback?.Invoke(result, null);
                     return;
                 }
-                var reply = WireJson.TryRead<TReply>(text, out var failure);
-                if (reply == null || !check(reply, out failure))
+                if (parsed?.Reply is not { } reply)
                 {
                     Tessera.Engine.Diagnostics.Log.Warning(
-                        $"Backend reply to '{BackendClient.EndpointName(kind)}' is not usable ({SecretRedactor.Redact(failure)}).");
+                        $"Backend reply to '{BackendClient.EndpointName(kind)}' is not usable ({SecretRedactor.Redact(parsed?.Failure ?? "it could not be read")}).");
                     callback?.Invoke(BackendResult.SERVER_ERROR, null);
                     return;
                 }

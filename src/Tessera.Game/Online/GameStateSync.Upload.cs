@@ -22,7 +22,8 @@ public static partial class GameStateSync
             if (callback != null) MainThreadDispatcher.Post(() => callback(BackendResult.CONNECTION_ERROR, new GameStateResponse()));
             return;
         }
-        BackendClient.SendRequest(BackendRequestType.UPLOAD_GAMESTATE, json, (result, text) => OnUploadReply(runner, result, text, callback));
+        BackendClient.SendRequest(BackendRequestType.UPLOAD_GAMESTATE, json, ReadReply,
+            (result, text, parsed) => OnUploadReply(runner, result, text, parsed, callback));
     }
 
     /// <summary>The same upload; the callback gets the result and the reply text as received (the delete request reads "deleted" from it).</summary>
@@ -33,9 +34,9 @@ public static partial class GameStateSync
             if (rawCallback != null) MainThreadDispatcher.Post(() => rawCallback(BackendResult.CONNECTION_ERROR, string.Empty));
             return;
         }
-        BackendClient.SendRequest(BackendRequestType.UPLOAD_GAMESTATE, json, (result, text) =>
+        BackendClient.SendRequest(BackendRequestType.UPLOAD_GAMESTATE, json, ReadReply, (result, text, parsed) =>
         {
-            try { ApplyRawReply(runner, result, text); }
+            try { ApplyRawReply(runner, result, text, parsed); }
             catch (Exception e) { Log.Warning($"Handling an upload reply failed ({e.GetType().Name}: {e.Message})."); }
             rawCallback?.Invoke(result, text);
         });
@@ -63,7 +64,7 @@ public static partial class GameStateSync
         }
     }
 
-    private static void OnUploadReply(int runner, BackendResult result, string text, Action<BackendResult, GameStateResponse>? callback)
+    private static void OnUploadReply(int runner, BackendResult result, string text, ParsedReply<GameStateResponse>? parsed, Action<BackendResult, GameStateResponse>? callback)
     {
         if (result != BackendResult.SUCCESSFUL)
         {
@@ -80,10 +81,10 @@ public static partial class GameStateSync
             return;
         }
 
-        var response = ParseReply(text, out var failure);
+        var response = parsed?.Reply;
         if (response == null)
         {
-            ReportUnusableReply(failure, text, runner);
+            ReportUnusableReply(parsed?.Failure ?? "the reply was not read", text, runner);
             callback?.Invoke(BackendResult.SERVER_ERROR, new GameStateResponse());
             return;
         }
@@ -102,7 +103,7 @@ public static partial class GameStateSync
         callback?.Invoke(BackendResult.SUCCESSFUL, response);
     }
 
-    private static void ApplyRawReply(int runner, BackendResult result, string text)
+    private static void ApplyRawReply(int runner, BackendResult result, string text, ParsedReply<GameStateResponse>? parsed)
     {
         if (result != BackendResult.SUCCESSFUL)
         {
@@ -110,7 +111,7 @@ public static partial class GameStateSync
             return;
         }
         if (text == DeletedReply) return;
-        var response = ParseReply(text, out _);
+        var response = parsed?.Reply;
         if (response == null)
         {
             SetConnected(false, runner);
@@ -118,6 +119,14 @@ public static partial class GameStateSync
         }
         HandleServerReply(response, runner);
         if (LastServerTime != -1) SetConnected(true, runner);
+    }
+
+    // Runs on a worker thread: a reply of several megabytes must not stall a frame.
+    private static ParsedReply<GameStateResponse>? ReadReply(string text)
+    {
+        if (text == DeletedReply) return null;
+        var response = ParseReply(text, out var failure);
+        return response == null ? ParsedReply<GameStateResponse>.Unusable(failure) : ParsedReply<GameStateResponse>.Of(response);
     }
 
     private static GameStateResponse? ParseReply(string text, out string failure)

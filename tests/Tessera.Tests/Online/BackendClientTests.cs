@@ -108,10 +108,11 @@ public sealed class BackendClientTests : IDisposable
     }
 
     [Fact]
-    public void Oversized_replies_count_as_transport_failures()
+    public void An_oversized_reply_ends_as_a_server_error_and_is_not_fetched_again_at_once()
     {
         _backend.Server.InjectFault(new FakeFault(FaultKind.CustomBody) { Body = new string('x', BackendTransport.MaxReplyBytes + 1) }, times: 3);
-        Assert.Equal(BackendResult.CONNECTION_ERROR, SendAndWait().Result);
+        Assert.Equal(BackendResult.SERVER_ERROR, SendAndWait().Result);
+        Assert.Single(_backend.Server.Requests);
     }
 
     [Fact]
