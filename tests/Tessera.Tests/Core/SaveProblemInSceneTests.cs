@@ -21,6 +21,10 @@ public sealed class SaveProblemInSceneTests : GameSceneFixture
     {
         GameBoot.Shutdown();
         base.Dispose();
+        // What the host's preparation pointed at this test's folder.
+        Tessera.Game.Platform.Consent.ConsentPlatform.ResetForTests();
+        Tessera.Game.Platform.Analytics.AnalyticsPlatform.ResetForTests();
+        Tessera.Game.Online.Notifications.PushNotificationsManager.ResetForTests();
         SaveHealth.ResetForTests();
         NoticeBanner.ResetForTests();
         _folder.Dispose();
