@@ -62,6 +62,7 @@ public sealed class RecoveredStateApplierTests : IDisposable
         SaveDataStore.SetRecoveryCode("oldcode12345");
         _sync.Device.Store.SetString("SOMEONE_ELSES_KEY", "x");
         ServerEventQueue.Add(ServerEventQueue.Create("Watched_Ad", string.Empty, "BOOSTER_X2"), false);
+        var installId = SaveDataStore.GetInstallId();
         var saves = _sync.Device.Store.SaveCount;
 
         RecoveredGameStateApplier.SetPending(ValidState());
@@ -91,6 +92,7 @@ public sealed class RecoveredStateApplierTests : IDisposable
         Assert.False(SaveDataStore.GetFirstGameStart());
         Assert.True(SaveDataStore.GetConsentFlagAaa());
         Assert.False(SaveDataStore.GetConsentFlagAtta());
+        Assert.Equal(installId, SaveDataStore.PeekInstallId());
         // Keys the restore does not write are back at their defaults.
         Assert.Equal("-", SaveDataStore.GetRecoveryCode());
         Assert.Equal(string.Empty, SaveDataStore.GetPlayerName());

@@ -224,6 +224,15 @@ public static partial class SaveDataStore
         return id;
     }
 
+    /// <summary>The install id if one was drawn, without drawing one; empty otherwise.</summary>
+    public static string PeekInstallId() => Store.GetString(InstallIdKey, string.Empty);
+
+    /// <summary>Puts back a kept install id (a restored save keeps the device's id); an empty one is not written.</summary>
+    public static void SetInstallId(string id)
+    {
+        if (Guid.TryParse(id, out _)) Store.SetString(InstallIdKey, id);
+    }
+
     /// <summary>Last known leaderboard rank; <see cref="NoPlayerRank"/> when none.</summary>
     public static int GetLastPlayerRank() => Store.GetInt(LastPlayerRankKey, NoPlayerRank);
 

@@ -54,9 +54,15 @@ public static class RecoveredGameStateApplier
 
         var keepAaa = SaveDataStore.GetConsentFlagAaa();
         var keepAtta = SaveDataStore.GetConsentFlagAtta();
+        // The device stays the same device: its install id outlives the account it carries.
+        var keepInstallId = SaveDataStore.PeekInstallId();
         try
         {
-            if (!SaveDataStore.ReplaceAllAndSave(() => WriteKeys(state, keepAaa, keepAtta)))
+            if (!SaveDataStore.ReplaceAllAndSave(() =>
+                {
+                    WriteKeys(state, keepAaa, keepAtta);
+                    SaveDataStore.SetInstallId(keepInstallId);
+                }))
                 Log.Warning("The recovered state is in memory but could not be written to the device yet; the next save retries.");
         }
         catch (Exception e)
