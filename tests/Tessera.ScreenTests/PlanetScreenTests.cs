@@ -1,6 +1,6 @@
 namespace Tessera.ScreenTests;
 
-/// <summary>Each of the six planets is drawn: lit, decorated, and unlike the others.</summary>
+/// <summary>Each of the six planets is drawn: lit, decorated, unlike the others, its decorations standing on the ground.</summary>
 [Collection(ScreenCollection.Name)]
 public sealed class PlanetScreenTests
 {
@@ -22,6 +22,7 @@ public sealed class PlanetScreenTests
             var centre = png.Pixel(png.Width / 2, png.Height / 2);
             var corner = png.Pixel(5, png.Height - 5);
             Assert.NotEqual(corner, centre);
+            AssertDecorationsStandOnTheGround(planet, png);
             shots.Add(png);
         }
 
@@ -32,6 +33,22 @@ public sealed class PlanetScreenTests
                 Assert.True(MeanDifference(shots[a], shots[b]) > 4.0, $"planets {a} and {b} look alike");
             }
         }
+    }
+
+    /// <summary>
+    /// Crops the planet out of the sky: decorations stand out over its rim all round, and nothing floats
+    /// apart from it (a decoration above the ground shows as a blob of its own beyond the rim).
+    /// </summary>
+    private static void AssertDecorationsStandOnTheGround(int planet, Png png)
+    {
+        var silhouette = PlanetSilhouette.Of(png, 260);
+        var loose = silhouette.Loose.Where(b => b.Pixels >= 6).ToList();
+        var report = $"planet {planet}: radius {silhouette.Radius:0} px, {silhouette.RaisedRays} rays over the rim, loose blobs: " +
+                     string.Join(", ", loose.Select(b => $"{b.Pixels} px at ({b.X}, {b.Y})"));
+        Console.WriteLine(report);
+        Assert.True(silhouette.Radius > 120, $"the planet should fill the middle of the frame; {report}");
+        Assert.True(silhouette.RaisedRays >= 20, $"decorations should stand out over the rim; {report}");
+        Assert.True(loose.Sum(b => b.Pixels) <= 40, $"decorations should touch the ground; {report}");
     }
 
     /// <summary>Mean absolute channel difference over the planet's square in the middle of the frame.</summary>

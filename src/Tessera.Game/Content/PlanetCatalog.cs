@@ -29,7 +29,7 @@ public static partial class PlanetCatalog
         new(mesh.Name, mesh, ContentMaterials.Decoration(mesh.Name, emissive)) { ScaleOffset = scale, OffsetPosition = offset };
 
     /// <summary>Water decorations are placed well above the sea surface; this brings them down onto it.</summary>
-    private static readonly Vector3 OnTheWater = new(0f, -1.3f, 0f);
+    private static readonly Vector3 OnTheWater = Vector3.Zero;
 
     /// <summary>A tier whose templates are picked uniformly.</summary>
     private static DecorationTierContainer Uniform(int tier, float chance, params DecorationTemplate[] templates) =>

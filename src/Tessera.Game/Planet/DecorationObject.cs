@@ -55,6 +55,50 @@ public sealed class DecorationObject : Component
 
     private bool _rendererEnabled;
 
+    /// <summary>Direction of its tile from the sphere's centre, in the sphere's space.</summary>
+    public Vector3 SeatDirection { get; private set; }
+
+    /// <summary>Distance from the sphere's centre of the ground it stands on.</summary>
+    public float SeatRadius { get; private set; }
+
+    private float _placedSeatRadius;
+    private Vector3 _groundShift;
+    private Vector3 _startBeforeShift;
+    private Vector3 _finalBeforeShift;
+    private float _growProgress = 1f;
+
+    /// <summary>Where placing stood it: the ground point below it, as direction and distance from the sphere's centre.</summary>
+    internal void SetSeat(Vector3 direction, float radius)
+    {
+        SeatDirection = direction;
+        SeatRadius = _placedSeatRadius = radius;
+        _groundShift = Vector3.Zero;
+    }
+
+    /// <summary>
+    /// The ground under it is now <paramref name="radius"/> from the sphere's centre: it moves along with
+    /// it, grown or still growing, so it keeps standing on the ground. The move is worked out from where it
+    /// was placed, never added up step by step, so a planet grown in play matches the same planet reloaded.
+    /// </summary>
+    internal void Reseat(float radius)
+    {
+        if (_placedSeatRadius == 0f || !float.IsFinite(radius)) return;
+        var shift = SeatDirection * (radius - _placedSeatRadius);
+        if (shift == _groundShift) return;
+        SeatRadius = radius;
+        if (_prepared)
+        {
+            _startLocalPosition = _startBeforeShift + shift;
+            _finalLocalPosition = _finalBeforeShift + shift;
+            _groundShift = shift;
+            SetGrowProgress(_growProgress);
+            return;
+        }
+
+        Transform.LocalPosition += shift - _groundShift;
+        _groundShift = shift;
+    }
+
     /// <summary>The tile it stands on, -1 before it is placed.</summary>
     public int TileIndex { get; internal set; } = -1;
 
@@ -84,13 +128,17 @@ public sealed class DecorationObject : Component
             _finalLocalScale = t.LocalScale;
             t.LocalPosition = _startLocalPosition;
             t.LocalScale = Vector3.Zero;
+            _growProgress = 0f;
         }
         else
         {
             _startLocalPosition = _finalLocalPosition = Transform.LocalPosition;
             _startLocalScale = _finalLocalScale = Transform.LocalScale;
+            _growProgress = 1f;
         }
 
+        _startBeforeShift = _startLocalPosition - _groundShift;
+        _finalBeforeShift = _finalLocalPosition - _groundShift;
         _prepared = true;
         RendererEnabled = true;
     }
@@ -99,6 +147,15 @@ public sealed class DecorationObject : Component
     public void SetGrowProgress(float t)
     {
         t = float.IsFinite(t) ? Math.Clamp(t, 0f, 1f) : 1f;
+        _growProgress = t;
+        if (t >= 1f)
+        {
+            // Exactly the placed values, as a decoration placed fully grown has them.
+            Transform.LocalPosition = _finalLocalPosition;
+            Transform.LocalScale = _finalLocalScale;
+            return;
+        }
+
         Transform.LocalPosition = _startLocalPosition + (_finalLocalPosition - _startLocalPosition) * t;
         Transform.LocalScale = _startLocalScale + (_finalLocalScale - _startLocalScale) * t;
     }

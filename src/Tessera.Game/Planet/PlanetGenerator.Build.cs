@@ -40,6 +40,7 @@ public sealed partial class PlanetGenerator
         {
             // Land starts flat and rises only as its decorations grow.
             for (var t = 0; t < TileCount; t++) SetTileElevation(t, 0f);
+            ReseatAll();
         }
 
         roadSlots?.Clear();

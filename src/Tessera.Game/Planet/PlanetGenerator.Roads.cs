@@ -74,7 +74,7 @@ public sealed partial class PlanetGenerator
     private DecorationObject PlaceRoadPiece(DecorationTemplate template, int tile)
     {
         var piece = template.Instantiate();
-        TilePlacement.ParentAndAlignToTile(Quorvane!, QuorvaneTransform!, piece, tile, 0f, true, true, 2.1f, true, true, QuorvaneTransform!.LossyScale.X);
+        PlaceOnGround(piece, tile, QuorvaneTransform!.LossyScale.X);
         piece.PrepareGrow(true);
         piece.GameObject.SetActive(false);
         return piece;

@@ -8,9 +8,6 @@ namespace Tessera.Game.Planet;
 
 public sealed partial class PlanetGenerator
 {
-    /// <summary>Altitude factor of water decorations and of decorations on a flat planet.</summary>
-    private const float WaterAltitude = 0.1333f;
-    private const float FlatGroundAltitude = 0.133333f;
     private const float FlySeconds = 0.5f;
     private const float ShakeAmplitude = 0.004f;
 
@@ -49,7 +46,7 @@ public sealed partial class PlanetGenerator
 
             if (slot.IsWaterTile)
             {
-                var obj = SpawnSlotDecoration(slot, WaterAltitude);
+                var obj = SpawnSlotDecoration(slot);
                 obj?.PrepareGrow(!gameStart);
                 if (gameStart) placedAtStart++;
                 else GrowDecoration(run, slot, obj, false, 0f);
@@ -57,7 +54,7 @@ public sealed partial class PlanetGenerator
             else
             {
                 run.Elevation = _seededRandom.RandomRange(s.GroundElevationMin, s.GroundElevationMax);
-                var obj = SpawnSlotDecoration(slot, s.GroundElevationMax > 0f ? run.Elevation : FlatGroundAltitude);
+                var obj = SpawnSlotDecoration(slot);
                 if (slot.ExtraTiles is not null)
                 {
                     // The new decoration must be in place before the extra tiles look for free ground.
@@ -171,8 +168,11 @@ public sealed partial class PlanetGenerator
         }
     }
 
-    /// <summary>Creates (or takes the placed road piece of) a slot's decoration, lifted by <paramref name="elevation"/>.</summary>
-    private DecorationObject? SpawnSlotDecoration(DecorationSlot slot, float elevation)
+    /// <summary>
+    /// Creates (or takes the placed road piece of) a slot's decoration, standing on its tile's ground: the
+    /// sea, flat land, or land that rises under it as it grows (it rises with the land).
+    /// </summary>
+    private DecorationObject? SpawnSlotDecoration(DecorationSlot slot)
     {
         if (slot.ElevationOnly) return null;
         DecorationObject obj;
@@ -180,7 +180,7 @@ public sealed partial class PlanetGenerator
         else
         {
             obj = slot.Decoration!.Instantiate();
-            TilePlacement.ParentAndAlignToTile(Quorvane!, QuorvaneTransform!, obj, slot.TileIndex, elevation * 0.5f, true, true, 2.1f, true, true, PlacementScale);
+            PlaceOnGround(obj, slot.TileIndex, PlacementScale);
         }
 
         PlacedDecorations.Add(obj);
@@ -246,8 +246,12 @@ public sealed partial class PlanetGenerator
     {
         var target = elevation * Math.Clamp(progress, 0f, 1f);
         RaiseTile(slot.TileIndex, target);
-        if (slot.ExtraTiles is null) return;
-        foreach (var tile in slot.ExtraTiles) RaiseTile(tile, target);
+        if (slot.ExtraTiles is not null)
+        {
+            foreach (var tile in slot.ExtraTiles) RaiseTile(tile, target);
+        }
+
+        ReseatMovedGround();
     }
 
     private void RaiseTile(int tile, float target)
@@ -256,7 +260,9 @@ public sealed partial class PlanetGenerator
         for (var k = 0; k < corners; k++)
         {
             var current = Quorvane!.GetTileVertexElevation(tile, k);
-            if (target > current) Quorvane.SetTileVertexElevation(tile, k, target);
+            if (target <= current) continue;
+            Quorvane.SetTileVertexElevation(tile, k, target);
+            MarkGroundMoved(tile, k);
         }
     }
 
