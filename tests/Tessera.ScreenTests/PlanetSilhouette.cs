@@ -1,120 +1,184 @@
 namespace Tessera.ScreenTests;
 
 /// <summary>
-/// The planet as it stands out from the sky in a shot: the largest connected blob of non-sky pixels in
-/// a square around the frame's middle, the sphere's radius under it, what sticks out over its rim (the
-/// decorations standing at the edge), and every smaller blob that touches nothing (something floating).
+/// Two shots of one planet from one seed, bare and decorated. In each, the planet is the largest blob
+/// that stands out from the sky in the middle of the frame. What the decorated planet has over the bare
+/// sphere is what its decorations add over the rim; any other blob of the decorated shot that is not a
+/// star of the bare shot floats free of the planet.
 /// </summary>
 public sealed class PlanetSilhouette
 {
-    private PlanetSilhouette(int area, double cx, double cy, double radius, int raisedRays, List<(int X, int Y, int Pixels)> loose)
+    private PlanetSilhouette(double radius, int area, int addedOutside, List<(int X, int Y, int Pixels)> loose)
     {
-        Area = area;
-        CentreX = cx;
-        CentreY = cy;
         Radius = radius;
-        RaisedRays = raisedRays;
+        Area = area;
+        AddedOutside = addedOutside;
         Loose = loose;
     }
 
-    /// <summary>Pixels of the planet's blob.</summary>
-    public int Area { get; }
-
-    public double CentreX { get; }
-
-    public double CentreY { get; }
-
-    /// <summary>The bare sphere's radius in pixels: the rim where nothing stands on it.</summary>
+    /// <summary>Radius in pixels of the bare sphere (from its area).</summary>
     public double Radius { get; }
 
-    /// <summary>Of 360 rays from the centre, how many leave the blob well outside the bare rim.</summary>
-    public int RaisedRays { get; }
+    /// <summary>Pixels of the decorated planet's blob.</summary>
+    public int Area { get; }
 
-    /// <summary>Blobs apart from the planet: position and size.</summary>
+    /// <summary>Of those, pixels outside the bare sphere: decorations standing out over its rim.</summary>
+    public int AddedOutside { get; }
+
+    /// <summary>Blobs of the decorated shot apart from the planet, stars aside: position and size.</summary>
     public List<(int X, int Y, int Pixels)> Loose { get; }
 
-    /// <summary>Reads the planet out of <paramref name="png"/>; the sky is one flat colour, taken from the frame's left edge.</summary>
-    public static PlanetSilhouette Of(Png png, int halfSize, int skyTolerance = 6)
+    public static PlanetSilhouette Compare(Png decorated, Png bare, int skyTolerance = 14)
     {
-        var sky = png.Pixel(2, png.Height / 2);
-        int x0 = Math.Max(0, png.Width / 2 - halfSize), x1 = Math.Min(png.Width, png.Width / 2 + halfSize);
-        int y0 = Math.Max(0, png.Height / 2 - halfSize), y1 = Math.Min(png.Height, png.Height / 2 + halfSize);
-        int w = x1 - x0, h = y1 - y0;
-        var solid = new bool[w * h];
-        for (var y = 0; y < h; y++)
-        for (var x = 0; x < w; x++)
+        int w = bare.Width, h = bare.Height;
+        // Looked for away from the frame's edges, where the sky darkens and the interface sits.
+        int x0 = w / 9, x1 = w - w / 9, y0 = h / 5, y1 = h - h / 5;
+        bool Inside(int x, int y) => x >= x0 && x < x1 && y >= y0 && y < y1;
+        var solid = Mask(w, h, (x, y) => Inside(x, y) && StandsOut(decorated, x, y, skyTolerance));
+        var solidBare = Mask(w, h, (x, y) => Inside(x, y) && StandsOut(bare, x, y, skyTolerance));
+        var planet = LargestBlob(w, h, solid);
+        var sphere = LargestBlob(w, h, solidBare);
+        var area = sphere.Count(x => x);
+        var radius = Math.Sqrt(area / Math.PI);
+        double cx = 0, cy = 0;
+        for (var i = 0; i < sphere.Length; i++)
         {
-            var (r, g, b) = png.Pixel(x0 + x, y0 + y);
-            solid[y * w + x] = Math.Abs(r - sky.R) + Math.Abs(g - sky.G) + Math.Abs(b - sky.B) > skyTolerance;
+            if (!sphere[i]) continue;
+            cx += i % w;
+            cy += i / w;
         }
 
-        var label = new int[w * h];
-        var blobs = new List<(int Pixels, long SumX, long SumY)>();
-        var stack = new Stack<int>();
-        for (var i = 0; i < solid.Length; i++)
+        cx /= Math.Max(1, area);
+        cy /= Math.Max(1, area);
+        var outside = 0;
+        for (var i = 0; i < planet.Length; i++)
         {
-            if (!solid[i] || label[i] != 0) continue;
-            var id = blobs.Count + 1;
-            int pixels = 0;
+            if (planet[i] && !sphere[i]) outside++;
+        }
+
+        // The stars scroll straight down, by however far the sky moved between the two runs, and twinkle:
+        // a star of the decorated shot has one in the same column of the bare shot, looked for over the
+        // whole height (it may have scrolled out of the middle).
+        var stars = Blobs(w, h, Mask(w, h, (x, y) => x >= x0 && x < x1 && y >= h / 8 && y < h - h / 8 && !sphere[y * w + x] && StandsOut(bare, x, y, skyTolerance)), sphere, _ => true);
+        bool IsStar((int X, int Y, int Pixels, bool StarLike) blob) =>
+            stars.Any(s => Math.Abs(s.X - blob.X) <= 2);
+        // Something floating off the ground stays near it.
+        bool NearTheRim((int X, int Y, int Pixels, bool StarLike) blob) => Math.Sqrt((blob.X - cx) * (blob.X - cx) + (blob.Y - cy) * (blob.Y - cy)) < radius * 1.45;
+        var loose = Blobs(w, h, solid, planet, p => StarLike(decorated, p % w, p / w)).Where(b => NearTheRim(b) && !b.StarLike && !IsStar(b))
+            .Select(b => (b.X, b.Y, b.Pixels)).ToList();
+        return new PlanetSilhouette(radius, planet.Count(x => x), outside, loose);
+    }
+
+    /// <summary>
+    /// The blobs of <paramref name="mask"/> apart from <paramref name="except"/>: centre, size, and whether
+    /// every pixel of it passes <paramref name="starLike"/>.
+    /// </summary>
+    private static List<(int X, int Y, int Pixels, bool StarLike)> Blobs(int w, int h, bool[] mask, bool[] except, Func<int, bool> starLike)
+    {
+        var blobs = new List<(int, int, int, bool)>();
+        var seen = new bool[w * h];
+        var stack = new Stack<int>();
+        for (var i = 0; i < mask.Length; i++)
+        {
+            if (!mask[i] || except[i] || seen[i]) continue;
             long sx = 0, sy = 0;
-            label[i] = id;
+            var n = 0;
+            var star = true;
+            seen[i] = true;
             stack.Push(i);
             while (stack.Count > 0)
             {
                 var p = stack.Pop();
-                int px = p % w, py = p / w;
-                pixels++;
-                sx += px;
-                sy += py;
-                // Eight neighbours: a thin pole drawn diagonally is still one piece.
-                for (var dy = -1; dy <= 1; dy++)
-                for (var dx = -1; dx <= 1; dx++)
+                sx += p % w;
+                sy += p / w;
+                n++;
+                star &= starLike(p);
+                foreach (var q in Neighbours(w, h, p))
                 {
-                    int nx = px + dx, ny = py + dy;
-                    if (nx < 0 || ny < 0 || nx >= w || ny >= h) continue;
-                    var n = ny * w + nx;
-                    if (!solid[n] || label[n] != 0) continue;
-                    label[n] = id;
-                    stack.Push(n);
+                    if (!mask[q] || except[q] || seen[q]) continue;
+                    seen[q] = true;
+                    stack.Push(q);
                 }
             }
 
-            blobs.Add((pixels, sx, sy));
+            blobs.Add(((int)(sx / n), (int)(sy / n), n, star));
         }
 
-        if (blobs.Count == 0) return new PlanetSilhouette(0, 0, 0, 0, 0, []);
-        var main = 0;
-        for (var b = 1; b < blobs.Count; b++)
-        {
-            if (blobs[b].Pixels > blobs[main].Pixels) main = b;
-        }
+        return blobs;
+    }
 
-        var planet = blobs[main];
-        double cx = planet.SumX / (double)planet.Pixels, cy = planet.SumY / (double)planet.Pixels;
-        var reach = new double[360];
-        for (var a = 0; a < 360; a++)
+    private static bool[] Mask(int w, int h, Func<int, int, bool> solid)
+    {
+        var mask = new bool[w * h];
+        for (var y = 0; y < h; y++)
+        for (var x = 0; x < w; x++) mask[y * w + x] = solid(x, y);
+        return mask;
+    }
+
+    /// <summary>Differs from the sky, whose colour along a row is that of the frame's far left of the row.</summary>
+    private static bool StandsOut(Png png, int x, int y, int tolerance)
+    {
+        var sky = png.Pixel(png.Width / 9, y);
+        var (r, g, b) = png.Pixel(x, y);
+        return Math.Abs(r - sky.R) + Math.Abs(g - sky.G) + Math.Abs(b - sky.B) > tolerance;
+    }
+
+    /// <summary>A star's glow: whitish light over the sky, a little less of it in blue.</summary>
+    private static bool StarLike(Png png, int x, int y)
+    {
+        var sky = png.Pixel(png.Width / 9, y);
+        var (r, g, b) = png.Pixel(x, y);
+        int dr = r - sky.R, dg = g - sky.G, db = b - sky.B;
+        return dr >= 0 && Math.Abs(dr - dg) <= 6 + dr / 8 && db >= dr / 3 - 6 && db <= dr + 6;
+    }
+
+    private static bool[] LargestBlob(int w, int h, bool[] solid)
+    {
+        var label = new int[w * h];
+        var best = 0;
+        var bestSize = 0;
+        var next = 0;
+        var stack = new Stack<int>();
+        for (var i = 0; i < label.Length; i++)
         {
-            double dx = Math.Cos(a * Math.PI / 180), dy = Math.Sin(a * Math.PI / 180);
-            for (double d = 0; ; d += 0.5)
+            if (label[i] != 0 || !solid[i]) continue;
+            var id = ++next;
+            label[i] = id;
+            stack.Push(i);
+            var size = 0;
+            while (stack.Count > 0)
             {
-                int x = (int)Math.Round(cx + dx * d), y = (int)Math.Round(cy + dy * d);
-                if (x < 0 || y < 0 || x >= w || y >= h) break;
-                if (label[y * w + x] == main + 1) reach[a] = d;
-                if (d > Math.Max(w, h)) break;
+                var p = stack.Pop();
+                size++;
+                foreach (var n in Neighbours(w, h, p))
+                {
+                    if (label[n] == 0 && solid[n])
+                    {
+                        label[n] = id;
+                        stack.Push(n);
+                    }
+                }
+            }
+
+            if (size > bestSize)
+            {
+                bestSize = size;
+                best = id;
             }
         }
 
-        var sorted = reach.Order().ToArray();
-        // Decorations stand on part of the rim only: the lower quarter of the rays is the bare sphere.
-        var radius = sorted[90];
-        var raised = reach.Count(r => r > radius * 1.04 + 2);
-        var loose = new List<(int, int, int)>();
-        for (var b = 0; b < blobs.Count; b++)
-        {
-            if (b == main || blobs[b].Pixels < 3) continue;
-            loose.Add(((int)(x0 + blobs[b].SumX / blobs[b].Pixels), (int)(y0 + blobs[b].SumY / blobs[b].Pixels), blobs[b].Pixels));
-        }
+        return label.Select(l => l == best && best != 0).ToArray();
+    }
 
-        return new PlanetSilhouette(planet.Pixels, x0 + cx, y0 + cy, radius, raised, loose);
+    /// <summary>The eight neighbours: a thin pole drawn diagonally is still one piece.</summary>
+    private static IEnumerable<int> Neighbours(int w, int h, int p)
+    {
+        int x = p % w, y = p / w;
+        for (var dy = -1; dy <= 1; dy++)
+        for (var dx = -1; dx <= 1; dx++)
+        {
+            int nx = x + dx, ny = y + dy;
+            if ((dx != 0 || dy != 0) && nx >= 0 && ny >= 0 && nx < w && ny < h) yield return ny * w + nx;
+        }
     }
 }
