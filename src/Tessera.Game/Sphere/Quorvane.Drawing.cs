@@ -141,13 +141,16 @@ public sealed partial class Quorvane
                     runsChanged = true;
                 }
 
-                if (_wire is { SmartEdges: true } && (change & TileChange.Color) != 0) _changedBorders.Add(tile);
+                // A shared edge is drawn by one of its two tiles: a change of either can move it to the other.
+                if (_wire is not null && (change & (TileChange.Visibility | TileChange.Shape)) != 0) _changedBorders.Add(tile);
+                else if (_wire is { SmartEdges: true } && (change & TileChange.Color) != 0) _changedBorders.Add(tile);
             }
 
             if ((change & TileChange.Overlay) != 0) UpdateTileOverlay(tile);
         });
 
-        // A tile's new material can add or remove the border on its neighbours' side of each edge.
+        // A tile's new material can add or remove the border on its neighbours' side of each edge, and its
+        // visibility or height decides which of the two draws a shared one.
         foreach (int tile in _changedBorders)
         {
             foreach (int n in _geometry!.NeighboursOf(tile)) _wire!.WriteTile(n);

@@ -170,14 +170,62 @@ public class SphereMeshTests
         var sphere = Make(6);
         sphere.smartEdges = true;
         var layout = sphere.wire!.Layout;
-        int DrawnLines() => layout.Meshes.Sum(m => Enumerable.Range(0, m.IndexCount / 2).Count(l => m.Indices[2 * l] != m.Indices[2 * l + 1]));
-        Assert.Equal(0, DrawnLines());
+        Assert.Equal(0, DrawnLines(layout));
         sphere.SetTileColor(20, Red, false);
         sphere.PerFrameStep();
-        // The red hexagon's six edges, drawn once from each side.
-        Assert.Equal(12, DrawnLines());
+        // The red hexagon's six edges, each drawn once.
+        Assert.Equal(6, DrawnLines(layout));
         sphere.smartEdges = false;
-        Assert.Equal(layout.Meshes.Sum(m => m.IndexCount) / 2, sphere.wire!.Layout.Meshes.Sum(m => Enumerable.Range(0, m.IndexCount / 2).Count(l => m.Indices[2 * l] != m.Indices[2 * l + 1])));
+        Assert.Equal(3 * (sphere.tileCount - 2), DrawnLines(sphere.wire!.Layout));
+    }
+
+    /// <summary>The lines a wire chunk draws, each as its two end points in a fixed order.</summary>
+    private static List<(Vector3, Vector3)> Lines(Mesh mesh)
+    {
+        var lines = new List<(Vector3, Vector3)>();
+        for (int l = 0; l < mesh.IndexCount / 2; l++)
+        {
+            int a = mesh.Indices[2 * l], b = mesh.Indices[2 * l + 1];
+            if (a == b) continue;
+            var p = mesh.Vertices[a].Position;
+            var q = mesh.Vertices[b].Position;
+            lines.Add(p.X < q.X || (p.X == q.X && (p.Y < q.Y || (p.Y == q.Y && p.Z < q.Z))) ? (p, q) : (q, p));
+        }
+
+        return lines;
+    }
+
+    private static int DrawnLines(ChunkLayout layout) => layout.Meshes.Sum(m => Lines(m).Count);
+
+    [Theory]
+    [InlineData(6, 1)]
+    [InlineData(60, 4)]
+    public void Each_edge_two_tiles_share_is_drawn_once_in_its_chunk_and_by_the_other_tile_when_one_hides(int n, int chunks)
+    {
+        var sphere = Make(n, style: STYLE.Wireframe);
+        var layout = sphere.wire!.Layout;
+        Assert.Equal(chunks, layout.ChunkCount);
+        foreach (var mesh in layout.Meshes)
+        {
+            var lines = Lines(mesh);
+            Assert.Equal(lines.Count, lines.Distinct().Count());
+        }
+
+        // Between chunks a shared edge is drawn by each chunk: the unique edges plus the seams.
+        int edges = 3 * (sphere.tileCount - 2);
+        Assert.InRange(DrawnLines(layout), edges, edges + (chunks - 1) * sphere.tileCount);
+        if (chunks > 1) return;
+
+        Assert.Equal(edges, DrawnLines(layout));
+        // Tile 0 comes first, so it draws every edge it shares; hidden, its neighbours draw them instead.
+        sphere.HideTile(0);
+        sphere.PerFrameStep();
+        Assert.Equal(edges, DrawnLines(layout));
+        var hidden = TileIndices(layout, 0);
+        Assert.All(Enumerable.Range(0, hidden.Length / 2), l => Assert.Equal(hidden[2 * l], hidden[2 * l + 1]));
+        sphere.ShowTile(0);
+        sphere.PerFrameStep();
+        Assert.Equal(edges, DrawnLines(layout));
     }
 
     [Fact]

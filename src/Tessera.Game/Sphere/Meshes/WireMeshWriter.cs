@@ -5,9 +5,11 @@ using Tessera.Game.Sphere.Geometry;
 namespace Tessera.Game.Sphere.Meshes;
 
 /// <summary>
-/// Writes the tile edges as lines, a little off the surface so they are not hidden by it. Every tile
-/// draws its own edges; with smart edges only those between tiles of different materials. On an extruded
-/// sphere the edges follow the raised tops and drop a line to the base at each corner.
+/// Writes the tile edges as lines, a little off the surface so they are not hidden by it; with smart
+/// edges only those between tiles of different materials. An edge two tiles of one chunk share is drawn
+/// once, by the tile with the lower index, unless only one of them shows it (the other is hidden, or
+/// stands at another height). On an extruded sphere the edges follow the raised tops and drop a line to
+/// the base at each corner.
 /// </summary>
 internal sealed class WireMeshWriter
 {
@@ -66,11 +68,12 @@ internal sealed class WireMeshWriter
         int borders = data.visible ? Borders(tile) : 0;
         for (int j = 0; j < k; j++)
         {
-            bool drawn = (borders & (1 << j)) != 0;
+            bool bordered = (borders & (1 << j)) != 0;
+            bool drawn = bordered && OwnsEdge(tile, j, scale);
             indices[2 * j] = first + j;
             indices[2 * j + 1] = drawn ? first + (j + 1) % k : first + j;
             if (!_extruded) continue;
-            bool corner = drawn || (borders & (1 << ((j + k - 1) % k))) != 0;
+            bool corner = bordered || (borders & (1 << ((j + k - 1) % k))) != 0;
             indices[2 * k + 2 * j] = first + j;
             indices[2 * k + 2 * j + 1] = corner ? first + k + j : first + j;
         }
@@ -79,7 +82,21 @@ internal sealed class WireMeshWriter
         mesh.MarkIndicesChanged(slot.indexStart, slot.indexCount);
     }
 
-    /// <summary>Bit j set: edge j (corner j to corner j + 1) is drawn.</summary>
+    /// <summary>
+    /// Whether <paramref name="tile"/> draws its edge <paramref name="edge"/>, given that it borders there:
+    /// yes unless the tile across it, in the same chunk, shows the same line and comes first.
+    /// </summary>
+    private bool OwnsEdge(int tile, int edge, float scale)
+    {
+        int other = AcrossEdge(tile, edge);
+        if (other < 0 || other > tile) return true;
+        if (Layout.Slots[other].chunk != Layout.Slots[tile].chunk) return true;
+        ref var data = ref _sphere.Data(other);
+        if (!data.visible) return true;
+        return _extruded && 1f + data.extrudeAmount * _sphere.extrudeMultiplier != scale;
+    }
+
+    /// <summary>Bit j set: edge j (corner j to corner j + 1) is a border to draw.</summary>
     public int Borders(int tile)
     {
         int k = SphereGeometry.CornersOf(tile);
