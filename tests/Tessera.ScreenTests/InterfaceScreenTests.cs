@@ -252,6 +252,20 @@ public sealed class InterfaceScreenTests
     }
 
     [Fact]
+    public void A_wide_window_shows_only_the_current_menu_panel()
+    {
+        using var s = new Session(["--window", "1200x1100"]);
+        s.Click((600, 1068));
+        s.WaitForLog("Bottom menu pulled out.");
+        Thread.Sleep(500);
+        var open = s.Shot();
+        // The panel is one reference width (1080 of 1920 high, 619 px here) wide in the middle.
+        Assert.True(Brightness(open, 400, 600, 800, 1000) > Brightness(open, 40, 600, 260, 1000) + 5f, "the upgrade rows fill the middle");
+        Assert.True(Math.Abs(Brightness(open, 940, 600, 1160, 1000) - Brightness(open, 40, 600, 260, 1000)) < 2f,
+            "nothing of the neighbouring panel shows right of the current one");
+    }
+
+    [Fact]
     public void A_tall_phone_window_keeps_the_interface_in_place()
     {
         using var dir = new TempDir();

@@ -126,7 +126,8 @@ internal static partial class GameUi
 
     private static void BuildStrip(GameReferences references, GameMenu menu, RectTransform body)
     {
-        var view = Node("Strip", body).Stretch(0, 0, 0, TabsHeight + 18f);
+        // One panel wide, whatever the window's width: a wide window shows no neighbouring panel beside it.
+        var view = Node("Strip", body).Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), Center, new Vector2(0f, -(TabsHeight + 18f) / 2f), new Vector2(1080f, -(TabsHeight + 18f)));
         Image(view, null, new Color(0, 0, 0, 0), hits: true);
         view.GameObject.AddComponent<RectMask>();
         var content = Node("StripContent", view).Place(Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(1130f * 2f, 0f));
