@@ -33,7 +33,7 @@ public abstract class Graphic : Component
     public virtual bool HitTest(Vector2 local) => RectTransform.Rect.Contains(local);
 
     /// <summary>Premultiplied draw colour: own colour × tint × the alpha inherited from canvas groups.</summary>
-    internal Color DrawColor(Color own, float inheritedAlpha)
+    public Color DrawColor(Color own, float inheritedAlpha)
     {
         var t = Tint;
         var a = own.A / 255f * (t.A / 255f) * inheritedAlpha;

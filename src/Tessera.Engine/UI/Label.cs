@@ -132,15 +132,22 @@ public sealed class Label : Graphic
         _layoutDirty = false;
     }
 
+    /// <summary>
+    /// The shadow's premultiplied draw colour: it fades with the text's own alpha as well as with the
+    /// canvas groups above, so a text fading out leaves no dark copy of itself behind.
+    /// </summary>
+    public Color ShadowDrawColor(float inheritedAlpha) =>
+        ShadowColor is { } shadow ? DrawColor(shadow, inheritedAlpha * (Color.A / 255f)) : Color.Transparent;
+
     internal override void Draw(UiRenderer renderer, in Matrix3x2 toCanvas, UiRect rect, float alpha)
     {
         EnsureLayout();
         var pieces = _layout.Pieces;
         if (pieces.Count == 0) return;
-        if (EffectsEnabled && ShadowColor is { } shadow)
+        if (EffectsEnabled && ShadowColor is not null)
         {
             var offset = Matrix3x2.CreateTranslation(ShadowOffset) * toCanvas;
-            DrawPieces(renderer, offset, rect, DrawColor(shadow, alpha), true);
+            DrawPieces(renderer, offset, rect, ShadowDrawColor(alpha), true);
         }
 
         DrawPieces(renderer, toCanvas, rect, DrawColor(Color, alpha), false);

@@ -15,6 +15,25 @@ public sealed class LabelTests : UiTestBase
         return label;
     }
 
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(0.5f, 1f)]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 0.25f)]
+    public void A_fading_label_fades_its_shadow_with_it(float textAlpha, float groupAlpha)
+    {
+        var label = MakeLabel("+1", new Vector2(300, 100));
+        label.Color = Microsoft.Xna.Framework.Color.White;
+        label.ShadowColor = new Microsoft.Xna.Framework.Color(0, 0, 0, 120);
+        label.Alpha = textAlpha;
+        var text = label.DrawColor(label.Color, groupAlpha);
+        var shadow = label.ShadowDrawColor(groupAlpha);
+        // The shadow keeps its share of the text's opacity: at no point does it outweigh the text.
+        Assert.Equal(text.A * 120 / 255f, shadow.A, 1.01f);
+        Assert.True(shadow.A <= text.A);
+        Assert.Equal((0, 0, 0), (shadow.R, shadow.G, shadow.B));
+    }
+
     [Fact]
     public void Plain_label_shows_markup_as_text()
     {
