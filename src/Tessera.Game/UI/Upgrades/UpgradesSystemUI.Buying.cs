@@ -25,6 +25,8 @@ public sealed partial class UpgradesSystemUI
     private double _bubbleThreshold = -1;
     private int _bubbleAffordable;
     private int _bubbleTweenId = Tweener.NoTween;
+    private Vector2 _bubbleListPosition;
+    private Vector2 _bubbleStripPosition;
 
     public Button? MultiplePurchasesMenuExitButton { get; set; }
 
@@ -158,6 +160,9 @@ public sealed partial class UpgradesSystemUI
         if (list is not null && list.Velocity.Y != 0f) return true;
         var strip = Menu?.MenuScrollRect;
         if (strip is not null && strip.Velocity.X != 0f) return true;
+        // A scroll of any kind moves the rows away from the bubble: a wheel notch moves the list without any speed.
+        if (ContentPosition(list) is { } listAt && Vector2.DistanceSquared(listAt, _bubbleListPosition) > 0.25f) return true;
+        if (ContentPosition(strip?.ScrollRect) is { } stripAt && Vector2.DistanceSquared(stripAt, _bubbleStripPosition) > 0.25f) return true;
         if (!UiEventRouter.PressedThisFrame) return false;
         var hit = UiEventRouter.Pointer.PressTarget;
         if (hit is null) return false;
@@ -167,6 +172,8 @@ public sealed partial class UpgradesSystemUI
         var row = TheUpgradesListAdapter?.GetVisibleHolder(_bubbleIndex + 1);
         return row is null || !ReferenceEquals(hit, row.Background.GameObject);
     }
+
+    private static Vector2? ContentPosition(Engine.UI.ScrollRect? scroll) => scroll?.Content?.AnchoredPosition;
 
     private bool IsPartOfBubble(Engine.Scenes.GameObject hit)
     {
@@ -226,6 +233,10 @@ public sealed partial class UpgradesSystemUI
                 list.StopMovement();
             }
 
+            _bubbleListPosition = ContentPosition(list) ?? Vector2.Zero;
+            _bubbleStripPosition = ContentPosition(Menu?.MenuScrollRect?.ScrollRect) ?? Vector2.Zero;
+            Tessera.Engine.Diagnostics.Log.Info($"Multi-buy bubble opened on upgrade {_bubbleIndex}.");
+
             var opening = Tweener.Value(0f, 1f, 0.15f, s =>
             {
                 if (generation == GameHandler.SceneTeardownCount) bubble.Scale = new Vector3(1f, s, 1f);
@@ -236,6 +247,7 @@ public sealed partial class UpgradesSystemUI
         }
 
         _bubbleOpen = false;
+        Tessera.Engine.Diagnostics.Log.Info($"Multi-buy bubble on upgrade {_bubbleIndex} closed.");
         var closing = Tweener.Value(1f, 0f, 0.15f, s =>
         {
             if (generation == GameHandler.SceneTeardownCount) bubble.Scale = new Vector3(1f, s, 1f);
