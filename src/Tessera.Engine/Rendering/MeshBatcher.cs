@@ -7,7 +7,7 @@ namespace Tessera.Engine.Rendering;
 /// Draws many renderers below one object as one mesh per material: the renderers handed to it stop
 /// drawing themselves, and their vertices are copied, in this object's space, into the batch of their
 /// material. A batch is rebuilt only in a frame in which one of its renderers moved, changed its mesh,
-/// was shown or hidden; the batches move with this object at no cost.
+/// was shown or hidden, or moved its mesh by its deformer; the batches move with this object at no cost.
 /// </summary>
 public sealed class MeshBatcher : Component
 {
@@ -91,6 +91,8 @@ public sealed class MeshBatcher : Component
 
             var shown = item.Renderer.IsActiveAndEnabled && item.Renderer.Mesh is not null && material is not null;
             var matrix = shown ? item.Renderer.Transform.LocalToWorldMatrix * toLocal : default;
+            // A renderer that moves its mesh as it is drawn (a sway) changes its batch every frame it moves.
+            if (shown && item.Renderer.Deformer is { } deformer) matrix = deformer.LocalMatrix(Timing.Time.TotalTime) * matrix;
             var version = item.Renderer.Mesh?.Version ?? -1;
             if (shown == item.Shown && matrix == item.Matrix && version == item.MeshVersion) continue;
             item.Shown = shown;

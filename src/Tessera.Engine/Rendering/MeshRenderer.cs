@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tessera.Engine.Scenes;
 
 namespace Tessera.Engine.Rendering;
@@ -46,6 +47,12 @@ public sealed class MeshRenderer : Component
         }
     }
 
+    /// <summary>
+    /// Moves the mesh in its own space at draw time, before its transform (a sway in the wind, say);
+    /// the transform, and so every raycast and placement, stays as it is. None: drawn as it stands.
+    /// </summary>
+    public IMeshDeformer? Deformer { get; set; }
+
     public bool ReceiveShadows { get; set; } = true;
 
     /// <summary>Renderers drawn this frame: enabled, on active objects, registered in enable order.</summary>
@@ -59,4 +66,11 @@ public sealed class MeshRenderer : Component
     protected internal override void OnDisable() => Active.Remove(this);
 
     internal static void ResetForTests() => Active.Clear();
+}
+
+/// <summary>A movement of a mesh in its own space, worked out for each frame it is drawn.</summary>
+public interface IMeshDeformer
+{
+    /// <summary>The matrix the mesh's own points go through before the renderer's transform, at game time <paramref name="time"/>.</summary>
+    Matrix4x4 LocalMatrix(double time);
 }

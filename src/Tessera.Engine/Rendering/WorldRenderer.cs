@@ -168,7 +168,9 @@ public sealed class WorldRenderer : IDrawPass
         int primitives = lines ? count / 2 : count / 3;
         if (primitives == 0) return;
 
-        var world = ViewConversion.ToXna(renderer.Transform.LocalToWorldMatrix);
+        var toWorld = renderer.Transform.LocalToWorldMatrix;
+        if (renderer.Deformer is { } deformer) toWorld = deformer.LocalMatrix(Timing.Time.TotalTime) * toWorld;
+        var world = ViewConversion.ToXna(toWorld);
         var effect = Configure(device, material, world, view, projection, lines);
         device.BlendState = material.Blend switch
         {

@@ -203,10 +203,17 @@ public sealed class DecorationObject : Component
     /// <summary>The wind material it sways with; none when it stands still.</summary>
     public WindMaterial? WindMaterial { get; private set; }
 
+    /// <summary>How its renderer sways it in the wind; none when it stands still.</summary>
+    public WindSway? Sway { get; private set; }
+
+    /// <summary>Gives it a wind material: drawn with its material, it sways about its foot (the bottom of its mesh).</summary>
     public void SetWindMaterial(WindMaterial material)
     {
         WindMaterial = material;
         SharedMaterial = material.Material;
-        if (_renderer is not null) _renderer.Material = material.Material;
+        Sway = new WindSway(material, new Vector3(0f, SkipPivotAdjust ? 0f : Mesh.BoundsMin.Y, 0f));
+        if (_renderer is null) return;
+        _renderer.Material = material.Material;
+        _renderer.Deformer = Sway;
     }
 }
