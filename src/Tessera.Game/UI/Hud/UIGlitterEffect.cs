@@ -36,18 +36,22 @@ public sealed class UIGlitterEffect : Component
 
     protected override void OnEnable() => SetUp();
 
+    protected override void Start() => SetUp();
+
+    /// <summary>
+    /// Makes the stars, once the effect knows its star and area: a component built in code is enabled
+    /// before it is given them, so set-up waits for its start (or first update) in that case.
+    /// </summary>
     private void SetUp()
     {
         if (_initialized) return;
-        _initialized = true;
         var rect = mRectTransform ?? GetComponent<RectTransform>();
-        if (StarTemplate is not null && rect is not null)
+        if (StarTemplate is null || rect is null) return;
+        _initialized = true;
+        for (var i = 0; i < StarCount; i++)
         {
-            for (var i = 0; i < StarCount; i++)
-            {
-                _stars[i] = StarTemplate(rect);
-                _stars[i].GameObject.SetActive(false);
-            }
+            _stars[i] = StarTemplate(rect);
+            _stars[i].GameObject.SetActive(false);
         }
 
         if (DisableAfterStart) Enabled = false;

@@ -162,6 +162,32 @@ public sealed class GameMenuTests : GameUiFixture
     }
 
     [Fact]
+    public void Sparkles_play_around_the_ad_booster_while_the_menu_is_out_and_stop_when_it_is_put_away()
+    {
+        Start();
+        var glitter = Menu.AdTicketsGlitterEffects.Single()!;
+        Wait(1.0);
+        Assert.Equal(0, glitter.ActiveStars);
+
+        OpenMenu();
+        var seen = 0;
+        for (var i = 0; i < 60; i++)
+        {
+            Wait(Dt);
+            seen = Math.Max(seen, glitter.ActiveStars);
+        }
+
+        Assert.True(seen >= 3, $"at most {seen} sparkles were out at once");
+        var stars = new List<Tessera.Game.UI.Hud.GlitterStar>();
+        glitter.GameObject.GetComponentsInChildren(stars);
+        Assert.Contains(stars, g => g.isActive && g.GameObject.ActiveInHierarchy && g.StarRectTransform!.Scale.X > 0.2f);
+
+        Menu.SetPulledOut(false);
+        Wait(2.0);
+        Assert.False(glitter.Enabled);
+    }
+
+    [Fact]
     public void The_ad_booster_hides_to_the_side_with_an_overshoot()
     {
         Start();
