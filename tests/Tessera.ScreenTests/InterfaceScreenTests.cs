@@ -252,6 +252,124 @@ public sealed class InterfaceScreenTests
     }
 
     [Fact]
+    public void A_wheel_scroll_closes_the_multi_buy_bubble_so_it_never_buys_for_a_row_it_has_left()
+    {
+        using var s = new Session([], store => store.SetDouble("CPS", 1e7));
+        s.Click(ClosedBar);
+        s.WaitForLog("Bottom menu pulled out.");
+        Thread.Sleep(500);
+        s.Click(AtomRow, holdMs: 600);
+        s.WaitForLog("Multi-buy bubble opened on upgrade 0.");
+        Thread.Sleep(300);
+
+        Xdo.Run("mousemove", "--window", s.Window, "270", "800");
+        Thread.Sleep(60);
+        for (var i = 0; i < 3; i++)
+        {
+            Xdo.Run("click", "5");
+            Thread.Sleep(40);
+        }
+
+        s.WaitForLog("Multi-buy bubble on upgrade 0 closed.");
+        Thread.Sleep(400);
+        // Where the x10 button stood there is now a row: a press there buys one level of that row at most.
+        s.Click((145, 508));
+        Thread.Sleep(500);
+        Assert.DoesNotContain("Bought 10 level(s)", s.Game.ReadLog());
+        var store = s.CloseAndReadStore();
+        Assert.InRange(store.GetInt("UL_0_I_0", 0), 0, 1);
+    }
+
+    /// <summary>The planet's blob: what stands out from the sky (sampled at the row's left edge) above <paramref name="bottom"/>.</summary>
+    private static (int X0, int Y0, int X1, int Y1) PlanetBounds(Png png, int bottom)
+    {
+        int w = png.Width, h = Math.Min(png.Height, bottom);
+        var solid = new bool[w * h];
+        for (var y = 0; y < h; y++)
+        {
+            var sky = png.Pixel(3, y);
+            for (var x = 0; x < w; x++)
+            {
+                var (r, g, b) = png.Pixel(x, y);
+                solid[y * w + x] = Math.Abs(r - sky.R) + Math.Abs(g - sky.G) + Math.Abs(b - sky.B) > 40;
+            }
+        }
+
+        var seen = new bool[w * h];
+        var best = (Size: 0, X0: 0, Y0: 0, X1: 0, Y1: 0);
+        var stack = new Stack<int>();
+        for (var i = 0; i < solid.Length; i++)
+        {
+            if (!solid[i] || seen[i]) continue;
+            var blob = (Size: 0, X0: int.MaxValue, Y0: int.MaxValue, X1: 0, Y1: 0);
+            seen[i] = true;
+            stack.Push(i);
+            while (stack.Count > 0)
+            {
+                var p = stack.Pop();
+                int px = p % w, py = p / w;
+                blob = (blob.Size + 1, Math.Min(blob.X0, px), Math.Min(blob.Y0, py), Math.Max(blob.X1, px), Math.Max(blob.Y1, py));
+                foreach (var (dx, dy) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+                {
+                    int nx = px + dx, ny = py + dy;
+                    if (nx < 0 || ny < 0 || nx >= w || ny >= h) continue;
+                    var n = ny * w + nx;
+                    if (!solid[n] || seen[n]) continue;
+                    seen[n] = true;
+                    stack.Push(n);
+                }
+            }
+
+            if (blob.Size > best.Size) best = blob;
+        }
+
+        return (best.X0, best.Y0, best.X1, best.Y1);
+    }
+
+    [Theory]
+    [InlineData(300, 1000)]
+    [InlineData(480, 1040)]
+    [InlineData(540, 960)]
+    [InlineData(768, 1024)]
+    [InlineData(1200, 1060)]
+    [InlineData(1280, 720)]
+    public void The_planet_shows_whole_in_every_window_shape_and_with_the_menu_open_fits_between_the_income_and_the_menu(int width, int height)
+    {
+        // Not a beginner (no pointing finger on the planet): one upgrade bought, the first taps long done.
+        using var s = new Session(["--window", $"{width}x{height}"], store =>
+        {
+            store.SetDouble("TPS", 1000);
+            store.SetInt("UL_0_I_0", 1);
+        });
+        var scale = Math.Min(width / 1080.0, height / 1920.0);
+        var canvasHeight = height / scale;
+        var bar = (int)(height - 60 * scale);
+        Thread.Sleep(300);
+        var closed = s.Shot();
+        var rest = PlanetBounds(closed, bar);
+        var report = $"{width}x{height}: resting planet x {rest.X0}..{rest.X1}, y {rest.Y0}..{rest.Y1}";
+        Assert.True(rest.X0 > 0 && rest.X1 < width - 1 && rest.Y0 > 0, $"the resting planet is cut off; {report}");
+        Assert.True(rest.X1 - rest.X0 >= 0.6 * 1080 * scale, $"the resting planet is small; {report}");
+
+        s.Click((width / 2, (int)(height - 30 * scale)));
+        s.WaitForLog("Bottom menu pulled out.");
+        Thread.Sleep(1400);
+        var open = s.Shot();
+        // The income chip ends 305 canvas units below the top; the open menu's pull bar starts 1250 above the bottom.
+        var chipBottom = 305 * scale;
+        var barTop = (canvasHeight - 1250) * scale;
+        var raised = PlanetBounds(open, (int)barTop + 4);
+        var size = raised.X1 - raised.X0;
+        report += $"; raised planet x {raised.X0}..{raised.X1}, y {raised.Y0}..{raised.Y1} between {chipBottom:0} and {barTop:0}";
+        Assert.True(raised.Y0 > chipBottom, $"the income chip covers the raised planet; {report}");
+        Assert.True(raised.Y1 < barTop, $"the menu covers the raised planet; {report}");
+        Assert.True(raised.Y1 - raised.Y0 >= 0.9 * size && raised.X0 > 0 && raised.X1 < width - 1, $"the raised planet is cut off; {report}");
+        var band = Math.Min(barTop - chipBottom, 680 * scale);
+        // The bare sphere is seven eighths of the planet's width with its decorations, which the placement fits to the band.
+        Assert.True(size >= 0.7 * band, $"the raised planet leaves the band between income and menu empty; {report}");
+    }
+
+    [Fact]
     public void A_wide_window_shows_only_the_current_menu_panel()
     {
         using var s = new Session(["--window", "1200x1100"]);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessera.Engine.Platform;
 using Tessera.Engine.Tweens;
+using Tessera.Engine.UI;
 
 namespace Tessera.Game.Planet;
 
@@ -80,7 +81,8 @@ public sealed partial class Planet
         var depth = Interpolate(r, row => row.PlanetPositionZ);
         var shadow = Interpolate(r, row => row.ShadowDistanceMax);
         var safe = Screen.SafeArea;
-        var canvasScale = safe.Height / ReferenceCanvasHeight;
+        // The helper lives on the interface's canvas: its units are the canvas's, whatever the window's shape.
+        var canvasScale = CanvasScaler.ScaleFactor;
         var helper = new Vector3(safe.X + safe.Width / 2f, safe.Y + safe.Height / 2f + HelperAnchoredY * canvasScale, depth);
         var centre = ScreenToWorldPoint?.Invoke(helper) ?? new Vector3(0f, HelperAnchoredY / ReferenceCanvasHeight, depth);
         return (centre, shadow);

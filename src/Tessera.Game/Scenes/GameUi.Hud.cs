@@ -71,6 +71,8 @@ internal static partial class GameUi
 
         var poolGo = new GameObject("IncreaseScoreTextPool", safe.Transform);
         poolGo.AddComponent<RectTransform>().Stretch();
+        // Drawn before the HUD: a text rising from the planet passes behind the score and income, not over them.
+        poolGo.Transform.SetSiblingIndex(hudGo.Transform.GetSiblingIndex());
         var pool = new IncreaseScoreTextPool { StartSize = 24, WillGrow = true, Template = ScoreText };
         poolGo.AddComponent(pool);
         references.TheIncreaseScoreTextPool = pool;
