@@ -59,7 +59,8 @@ public sealed class PlanetRotationTests : GameSceneFixture
         Assert.Equal(Math.Sign(dy), Math.Sign(MathF.Round(moved.Y, 4)));
         var held = rotation.Transform.Rotation;
         Host.Step(10);
-        Assert.Equal(0f, AngleBetween(held, rotation.Transform.Rotation), 3);
+        // Near equal rotations the angle from a float dot product is noise of a few hundredths of a degree.
+        Assert.InRange(AngleBetween(held, rotation.Transform.Rotation), 0f, 0.1f);
     }
 
     [Fact]
