@@ -44,4 +44,13 @@ public static class ProgressionSprites
         p.Fill(Shapes.Circle(48, 48, 44), default, Radial(C(0xFFFFFF, 0.55f), C(0xFFFFFF, 0f), 48, 48, 44), softness: 4f);
         Ball(p, 48, 48, 24, 0xFFFFFF, 0x9090B0);
     });
+
+    /// <summary>A gold star in a ring, for the prestige.</summary>
+    public static Sprite PrestigeStar => UiAtlas.Add("ui/prestige-star", 96, 96, p =>
+    {
+        var star = Shapes.Star(48, 50, 30, 13, 5);
+        Outline(p, Shapes.Union(Shapes.Ring(48, 48, 40, 6), star), 4);
+        p.Fill(Shapes.Ring(48, 48, 40, 6), C(0xB98CFF));
+        p.Fill(star, default, Vertical(C(0xFFE27A), C(0xE09A1C), 20, 80));
+    });
 }

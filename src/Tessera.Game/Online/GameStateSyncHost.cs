@@ -36,22 +36,24 @@ public class GameStateSyncHost
         ScoreSystem.IsInitialised ? ScoreSystem.GetScorePerSecond(-1, true, true, true)
         : GameStateBuilder.TotalUpgradeLevels() > 0 ? 1 : 0;
 
-    public virtual bool IsRewardedAdPlaying => false;
+    public virtual bool IsRewardedAdPlaying => Platform.Ads.AdMediationManager.IsAdMode;
 
     /// <summary>A rewarded ad or an ad ticket can be used right now.</summary>
-    public virtual bool IsRewardedAdAvailable => true;
+    public virtual bool IsRewardedAdAvailable => Platform.Ads.AdMediationManager.IsRewardedAdAvailable();
 
     /// <summary>Subscribes to rewarded-ad availability; the listener is called at once with the current state.</summary>
-    public virtual void AddRewardedAvailabilityListener(Action<bool> listener) => listener(IsRewardedAdAvailable);
+    public virtual void AddRewardedAvailabilityListener(Action<bool> listener) => Platform.Ads.AdMediationManager.AddRewardedAvailabilityListener(listener);
 
-    public virtual void RemoveRewardedAvailabilityListener(Action<bool> listener)
+    public virtual void RemoveRewardedAvailabilityListener(Action<bool> listener) => Platform.Ads.AdMediationManager.RemoveRewardedAvailabilityListener(listener);
+
+    public virtual bool IsOfflineRewardPopupOpen =>
+        Core.Driver.GameReferences.Instance?.ThePopupsManager?.IsPopupOpen(UI.Popups.PopupType.OFFLINE_REWARD) ?? false;
+
+    public virtual void OpenOfflineRewardPopup(TimeSpan timeAway)
     {
+        Log.Info($"Offline reward due for {timeAway.TotalSeconds:0} s away.");
+        Core.StandIns.PopupsManager.OpenPopup(nameof(UI.Popups.PopupType.OFFLINE_REWARD), new UI.Popups.OfflineRewardPopupArgs(timeAway), true, false);
     }
-
-    public virtual bool IsOfflineRewardPopupOpen => false;
-
-    public virtual void OpenOfflineRewardPopup(TimeSpan timeAway) =>
-        Log.Info($"Offline reward due for {timeAway.TotalSeconds:0} s away (the offline-reward popup is not wired).");
 
     /// <summary>The backend logged this install out: its popup opens above everything, closing the others.</summary>
     public virtual void OpenLoggedOutPopup()

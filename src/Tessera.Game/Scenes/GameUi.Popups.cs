@@ -34,7 +34,7 @@ internal static partial class GameUi
         {
             if (type == PopupType.QUIT_GAME) QuitPopup(parent);
             else if (type == PopupType.LOGGED_OUT) LoggedOutPopup(parent);
-            else if (!BuildScreenPopup(parent, type)) PendingPopupFor(parent, type);
+            else if (!BuildScreenPopup(parent, type) && !GamePopup(parent, type)) PendingPopupFor(parent, type);
         }
     }
 

@@ -40,6 +40,8 @@ internal static partial class GameUi
         tutorial.TheMenuMatterButtonAttentionMarker = TabMarker(menu, GameMenuTabType.MATTER);
         if (menu.PullBarArrowRectTransform?.ParentRect is { } handle)
             tutorial.TheMenuPullBarAttentionMarker = Marker(handle, TopRight, new Vector2(-14f, -10f), 48f);
+        if (_prestigeButton is { } prestige)
+            tutorial.ThePrestigeButtonAttentionMarker = Marker(prestige, TopRight, new Vector2(-14f, -14f), 52f);
         if (menu.WorldMapButtonRectTransform is { } worldMap)
             tutorial.TheWorldMapButtonAttentionMarker = Marker(worldMap, TopRight, new Vector2(-14f, -14f), 52f);
     }

@@ -33,6 +33,7 @@ internal static partial class GameUi
         references.MainCanvasSafeAreaRectTransform = mainSafe;
         BuildHud(references, mainSafe);
         BuildDrops(references, mainSafe);
+        BuildPrestigeButton(mainSafe);
 
         var menuCanvas = UiBuild.Canvas("BottomMenuCanvas", DrawOrder.BottomMenuCanvas);
         var menuSafe = SafeArea(menuCanvas);

@@ -147,11 +147,11 @@ public sealed class ConsentInSceneTests : GameUiFixture
         Press(ConsentDialog.DenyAllButton);
         PrivacyConsentManager.OpenPrivacySettings();
         Assert.True(Popups.IsPopupOpen(PopupType.PRIVACY_APP_RESTART));
-        var args = Assert.IsType<PrivacyAppRestartPopupArgs>(Popups.GetPopup<PendingPopup>(PopupType.PRIVACY_APP_RESTART)!.Args);
+        var restart = Popups.GetPopup<PrivacyAppRestartPopup>(PopupType.PRIVACY_APP_RESTART)!;
 
         var quits = 0;
         Application.QuitRequestedEvent += () => quits++;
-        args.OnContinue();
+        restart.OnButtonPressed("Continue");
         Assert.True(Dialog.IsDetailed);
         Assert.Equal(0, quits);
         Tap(CenterOf(Dialog.Switches[ConsentTemplates.Analytics].GameObject.GetComponent<Tessera.Engine.UI.RectTransform>()!));

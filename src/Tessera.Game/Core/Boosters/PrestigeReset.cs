@@ -52,6 +52,8 @@ public static class PrestigeReset
 
         var payload = newLevel.ToString(CultureInfo.InvariantCulture);
         ServerEventQueue.Add(ServerEventQueue.Create(ServerEventType, string.Empty, payload), uploadNow: false);
+        // On the device at once: a crash before the next autosave must not undo a prestige that was paid for.
+        SaveDataStore.Save();
         driver.ReloadAfterPrestige();
     }
 

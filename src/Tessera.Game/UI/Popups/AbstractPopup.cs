@@ -30,6 +30,9 @@ public abstract class AbstractPopup : Component, IButtonOwner
 
     private RectTransform Rect => mRectTransform ??= GetComponent<RectTransform>()!;
 
+    /// <summary>The popup stays drawn but counts as closed: a scene reload it started will replace it.</summary>
+    protected void MarkClosedForReload() => IsOpen = false;
+
     public virtual void Hide()
     {
         IsOpen = false;
