@@ -176,11 +176,7 @@ internal static partial class GameUi
         menu.AdBoosterGameMenuOpenPositionHelperRectTransform = Node("AdBoosterOpen", side, Center, new Vector2(430f, MenuHeight - 100f), new Vector2(10f, 10f));
 
         var worldMap = IconButton("WorldMapButton", side, Center, Vector2.Zero, 150f, UiSprites.Globe, UiPalette.PanelLight);
-        worldMap.Clicked += () =>
-        {
-            UiFeedback.Click();
-            Log.Info("World map asked for; the world map is not built yet.");
-        };
+        worldMap.Clicked += () => GameReferences.Instance?.TheWorldMapUI?.Show();
         menu.WorldMapButtonRectTransform = worldMap.GetComponent<RectTransform>();
 
         var adBooster = Node("AdBoosterButton", side, Center, Vector2.Zero, new Vector2(150f, 150f));

@@ -39,6 +39,7 @@ internal static partial class GameUi
         var menuSafe = SafeArea(menuCanvas);
         references.BottomMenuCanvasSafeAreaRectTransform = menuSafe;
         BuildMenu(references, menuSafe);
+        BuildWorldMap(references);
         BuildTutorial(references);
 
         var popupCanvas = UiBuild.Canvas("PopupsCanvas", DrawOrder.Popups);

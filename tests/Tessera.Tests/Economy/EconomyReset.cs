@@ -30,7 +30,6 @@ internal static class EconomyReset
         Tessera.Game.Online.Notifications.PushNotificationsManager.ResetForTests();
         Tessera.Game.UI.Tutorial.TutorialManager.ResetForTests();
         StandIns.PopupsManager.Opened.Clear();
-        StandIns.WorldMapUI.IsShown = false;
         StandIns.GameMenu.IsPulledOut = StandIns.GameMenu.IsOpening = StandIns.GameMenu.IsClosing = false;
         ServicesReset.ResetAll();
         Tessera.Game.Online.Consent.SdkStarter.Started = true;

@@ -109,16 +109,19 @@ public sealed class GameSettingsTests : GameEconomyFixture
         Start();
         var popups = GameReferences.Instance!.ThePopupsManager!;
         var menu = GameReferences.Instance.TheGameMenu!;
+        var map = GameReferences.Instance.TheWorldMapUI!;
         popups.OpenPopup(PopupType.SETTINGS, null, true, false);
-        StandIns.WorldMapUI.IsShown = true;
+        map.Show();
         menu.SetPulledOut(true);
         Idle(0.5);
 
         Back();
         Assert.Equal(0, popups.OpenPopupCount);
-        Assert.True(StandIns.WorldMapUI.IsShown);
+        Assert.True(map.IsShown);
         Back();
-        Assert.False(StandIns.WorldMapUI.IsShown);
+        Assert.False(map.IsShown);
+        Idle(0.5);
+        Assert.False(map.WorldMapRectTransform!.GameObject.ActiveSelf);
         Assert.True(menu.IsPulledOut);
         Back();
         Idle(0.5);

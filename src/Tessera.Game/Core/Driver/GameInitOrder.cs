@@ -44,7 +44,7 @@ internal static class GameInitOrder
         Step("MatterLevels", MatterLevels.Init);
         Step("DropsManager", () => GameReferences.Instance?.TheDropsManager?.Init());
         Step("PlanetTapSystem", PlanetTapSystem.Init);
-        Step("WorldMap", NotBuiltYet);
+        Step("WorldMap", () => GameReferences.Instance?.TheWorldMapUI?.Init());
         Step("LiveRankingBanner", NotBuiltYet);
         Step("Leaderboard", NotBuiltYet);
         Step("AnalyticsManager", InitAnalytics);

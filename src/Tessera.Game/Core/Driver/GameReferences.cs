@@ -41,6 +41,8 @@ public sealed class GameReferences : Component
 
     public UI.Matter.MatterSystemUI? TheMatterSystemUI { get; set; }
 
+    public UI.WorldMap.WorldMapUI? TheWorldMapUI { get; set; }
+
     public UI.Hud.IncreaseScoreTextPool? TheIncreaseScoreTextPool { get; set; }
 
     public UI.Hud.IncreaseScoreTextPool? TheIncreaseScoreTextWorldMapPool { get; set; }

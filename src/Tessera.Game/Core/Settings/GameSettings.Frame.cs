@@ -41,9 +41,9 @@ public sealed partial class GameSettings
         {
             PopupsManager.HidePopupOnTop();
         }
-        else if (WorldMapUI.IsShown)
+        else if (GameReferences.Instance?.TheWorldMapUI is { IsShown: true } map)
         {
-            WorldMapUI.Hide();
+            map.Hide();
         }
         else if ((GameMenu.IsPulledOut || GameMenu.IsOpening) && !GameMenu.IsClosing)
         {

@@ -16,7 +16,7 @@ public sealed class SceneBoosterViews : IBoosterViews
 
     public void ShowAdBoosterButton() => _references.TheGameMenu?.SetAdBoosterButtonHidden(false, true);
 
-    public void RefreshWorldMapIncomes() { }
+    public void RefreshWorldMapIncomes() => _references.TheWorldMapUI?.RefreshPlanetIncomeTexts();
 
     public void ShowTimeWarpReward(double amount, float seconds)
     {

@@ -108,27 +108,11 @@ public sealed partial class GameMenu
         {
             var delta = e.CanvasDelta.Y;
             if (delta == 0f) SetPulledOut(y >= m / 2f);
-            else SetPulledOut(DirectionByVote(delta) > 0f);
+            else SetPulledOut(Controls.PullVote.Direction(_pullDeltas, delta) > 0f);
         }
 
         IsPulledOut = _pulledOut;
         Array.Clear(_pullDeltas);
-    }
-
-    /// <summary>The release delta's sign, unless every kept significant delta points the other way.</summary>
-    private float DirectionByVote(float releaseDelta)
-    {
-        var sign = 0;
-        var any = false;
-        foreach (var d in _pullDeltas)
-        {
-            if (MathF.Abs(d) < 0.1f) continue;
-            var s = Math.Sign(d);
-            if (!any) { sign = s; any = true; }
-            else if (s != sign) return releaseDelta;
-        }
-
-        return any && sign != Math.Sign(releaseDelta) ? sign : releaseDelta;
     }
 
     private void Settle(bool open)
