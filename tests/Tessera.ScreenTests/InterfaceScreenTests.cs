@@ -7,7 +7,7 @@ namespace Tessera.ScreenTests;
 /// results are read back from the log, the saved store and screenshots.
 /// </summary>
 [Collection(ScreenCollection.Name)]
-public sealed class InterfaceScreenTests
+public sealed partial class InterfaceScreenTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
     internal static readonly TimeSpan KeyRetry = TimeSpan.FromSeconds(5);
