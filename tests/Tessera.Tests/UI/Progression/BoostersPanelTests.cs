@@ -92,6 +92,26 @@ public sealed class BoostersPanelTests : ProgressionUiFixture
     }
 
     [Fact]
+    public void TheBoosterSlidesTheAdButtonAwayUntilItRunsOutAndAWarpRisesAsABigReward()
+    {
+        Start();
+        BoosterManager.StartGravityBooster(MultiplicatorSource.DropMultiplicator);
+        Wait(0.4);
+        Assert.Equal(new System.Numerics.Vector2(250f, 0f), Menu.AdBoosterActiveParent!.AnchoredPosition);
+        BoosterManager.CurrentBooster!.OnUpdate(299.9f);
+        Wait(0.6);
+        Assert.Null(BoosterManager.CurrentBooster);
+        Assert.Equal(System.Numerics.Vector2.Zero, Menu.AdBoosterActiveParent!.AnchoredPosition);
+
+        SetPremium(GameBalance.GetTimeWarpPrice(TimeWarpsType.DAY));
+        var pool = Refs.TheIncreaseScoreTextPool!;
+        var before = pool.Items.Count(t => t.GameObject.ActiveSelf && t.mText!.FontSize > 0 && t.mTransform!.Scale.X > 1.5f);
+        Panel.OnButtonPressed("TIME_WARP_DAY");
+        Wait(0.1);
+        Assert.True(pool.Items.Count(t => t.GameObject.ActiveSelf && t.mTransform!.Scale.X > 1.5f) > before, "the warp's amount rises twice the size of a tap's");
+    }
+
+    [Fact]
     public void ASkippedAdStartsNoBoosterAndTheButtonCanBePressedAgain()
     {
         StartWithAds();
