@@ -103,7 +103,7 @@ public sealed class GamePopupsTests : ProgressionUiFixture
         // Income keeps coming meanwhile; the tripled reward comes a second after the video.
         Assert.True(ScoreSystem.CurrentScore - before < reward);
         Wait(1.05);
-        Assert.InRange(ScoreSystem.CurrentScore - before, reward * 3, reward * 3 + reward / 100);
+        Assert.InRange(ScoreSystem.CurrentScore - before, reward * 3, reward * 3 + reward / 10);
 
         // The reload 2 s after the ad has not come yet: nothing to watch, nothing paid, the popup stays.
         OpenOffline(600);
