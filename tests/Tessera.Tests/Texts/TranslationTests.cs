@@ -46,7 +46,7 @@ public sealed partial class TranslationTests
             else if (HasFormatArguments(english))
             {
                 // A brace the format routine cannot read throws at run time, in that language only.
-                try { _ = string.Format(text, "a", "b", "c", "d", "e"); }
+                try { _ = string.Format(text, "a", "b", "c", "d", "e", "f"); }
                 catch (FormatException) { wrong.Add($"{key}: \"{text}\" does not format"); }
             }
         }
@@ -59,7 +59,7 @@ public sealed partial class TranslationTests
     {
         foreach (var (key, text) in English.Where(e => HasFormatArguments(e.Value)))
         {
-            var ex = Record.Exception(() => string.Format(text, "a", "b", "c", "d", "e"));
+            var ex = Record.Exception(() => string.Format(text, "a", "b", "c", "d", "e", "f"));
             Assert.True(ex is null, $"{key}: {ex?.Message}");
         }
     }
