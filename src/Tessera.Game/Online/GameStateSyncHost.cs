@@ -36,7 +36,7 @@ public class GameStateSyncHost
         ScoreSystem.IsInitialised ? ScoreSystem.GetScorePerSecond(-1, true, true, true)
         : GameStateBuilder.TotalUpgradeLevels() > 0 ? 1 : 0;
 
-    public virtual bool IsRewardedAdPlaying => Platform.Ads.AdMediationManager.IsAdMode;
+    public virtual bool IsRewardedAdPlaying => Platform.Ads.AdMediationManager.IsRewardedAdPlaying;
 
     /// <summary>A rewarded ad or an ad ticket can be used right now.</summary>
     public virtual bool IsRewardedAdAvailable => Platform.Ads.AdMediationManager.IsRewardedAdAvailable();

@@ -54,6 +54,22 @@ public sealed class RecoveredStateApplierTests : IDisposable
     }
 
     [Fact]
+    public void The_ad_counters_the_game_keeps_in_memory_follow_a_restored_state()
+    {
+        Tessera.Game.Online.Analytics.AnalyticsManager.Init();
+        var state = ValidState();
+        state.Analytics_WatchedAdsCount = 25;
+        state.Analytics_BannerImpressionsCount = 7;
+        state.Analytics_TotalAdRevenue = 1.5f;
+        RecoveredGameStateApplier.SetPending(state);
+        Assert.True(RecoveredGameStateApplier.ApplyRecoveredState());
+
+        Assert.Equal(25, Tessera.Game.Online.Analytics.AnalyticsManager.WatchedAdsCount);
+        Assert.Equal(7, Tessera.Game.Online.Analytics.AnalyticsManager.BannerImpressionsCount);
+        Assert.Equal(1.5f, Tessera.Game.Online.Analytics.AnalyticsManager.TotalRevenue);
+    }
+
+    [Fact]
     public void A_valid_state_replaces_the_store_saves_once_and_reloads()
     {
         SaveDataStore.SetConsentFlagAaa(true);

@@ -142,4 +142,27 @@ public sealed class AdImpressionTests : GameSceneFixture
         Assert.Equal("Banner", Assert.Single(Events(AnalyticsManager.BannerImpressionEventType)).Payload);
         Assert.Equal(1, SaveDataStore.GetBannerImpressionsCount());
     }
+
+    [Fact]
+    public void The_game_state_sync_sees_the_ads_of_the_facade()
+    {
+        Start();
+        _network.IsRewardedReady = false;
+        var host = new GameStateSyncHost();
+        var heard = new List<bool>();
+        host.AddRewardedAvailabilityListener(heard.Add);
+        Assert.False(host.IsRewardedAdAvailable);
+        Tessera.Game.Core.Economy.ScoreSystem.SetAdTickets(1);
+        Assert.True(host.IsRewardedAdAvailable);
+        Assert.Equal(new[] { false }, heard);
+
+        _network.IsRewardedReady = true;
+        Show(RewardedAdPlacement.OFFLINE_REWARD_X3);
+        Assert.False(host.IsRewardedAdPlaying);
+        Tessera.Game.Core.Economy.ScoreSystem.SetAdTickets(0);
+        Show(RewardedAdPlacement.OFFLINE_REWARD_X3);
+        Assert.True(host.IsRewardedAdPlaying);
+        _network.Hide();
+        Assert.False(host.IsRewardedAdPlaying);
+    }
 }

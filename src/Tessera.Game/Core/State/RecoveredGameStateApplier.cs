@@ -72,6 +72,7 @@ public static class RecoveredGameStateApplier
         }
         ServerEventQueue.ClearCache();
         Timekeeping.PlayTimeTracker.AdoptStoredPlayTime();
+        Online.Analytics.AnalyticsManager.Reload();
         PendingState = null;
         PendingTag = string.Empty;
         ReloadAfterRecovery();
