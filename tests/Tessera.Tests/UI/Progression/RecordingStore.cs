@@ -29,4 +29,6 @@ public sealed class RecordingStore : IPreferenceStore
     public void SetDouble(string key, double value) { Note(key, value); _inner.SetDouble(key, value); }
     public void DeleteAll() { Writes.Add("*DeleteAll"); _inner.DeleteAll(); }
     public bool Save() { Writes.Add("*Save"); return _inner.Save(); }
+    public string Location => _inner.Location;
+    public bool CheckWritable() => _inner.CheckWritable();
 }
