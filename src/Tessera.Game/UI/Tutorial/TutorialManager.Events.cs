@@ -148,10 +148,14 @@ public sealed partial class TutorialManager
     }
 
     /// <summary>A planet was unlocked on the world map: point at the next one once it is affordable.</summary>
-    public void OnPlanetUnlocked(int index)
+    private void OnPlanetUnlocked(int index)
     {
         worldMapHint = false;
-        if (index > Core.Balance.GameBalance.PlanetCount - 2) _nextPlanetPrice = -1;
+        if (index > Core.Balance.GameBalance.PlanetCount - 2)
+        {
+            _nextPlanetPrice = -1;
+            WorldMap?.RemovePlanetUnlocked(OnPlanetUnlocked);
+        }
         else
         {
             _nextPlanetPrice = Core.Balance.GameBalance.GetPlanetUnlockCost(index + 1);
@@ -163,10 +167,11 @@ public sealed partial class TutorialManager
     }
 
     /// <summary>The world map was shown while it pointed at the new previous-planet matter: that hint is seen.</summary>
-    public void OnWorldMapVisibilityChanged(bool shown)
+    private void OnWorldMapVisibilityChanged(bool shown)
     {
         if (!shown || !_subscribedWorldMapShown || !PreviousPlanetMatterHintDue()) return;
         _subscribedWorldMapShown = false;
+        WorldMap?.RemoveVisibilityChanged(OnWorldMapVisibilityChanged);
         _matterHintSeen[_planet - 1] = true;
         SaveDataStore.SetPreviousPlanetMatterLevelWorldMapOpenedOnce(_planet);
         var was = worldMapHint;
@@ -174,7 +179,12 @@ public sealed partial class TutorialManager
         if (was && !worldMapHint) RefreshMarkers();
     }
 
-    private void SubscribeWorldMapShown() => _subscribedWorldMapShown = true;
+    private void SubscribeWorldMapShown()
+    {
+        if (_subscribedWorldMapShown) return;
+        _subscribedWorldMapShown = true;
+        WorldMap?.AddVisibilityChanged(OnWorldMapVisibilityChanged);
+    }
 
     /// <summary>Markers follow the flags: tab markers while the menu is open, the pull-bar marker while it is closed.</summary>
     internal void RefreshMarkers()

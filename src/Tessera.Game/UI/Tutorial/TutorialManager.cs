@@ -78,6 +78,8 @@ public sealed partial class TutorialManager : Component
 
     public bool IsInitialized => _initialized;
 
+    private static WorldMap.WorldMapUI? WorldMap => GameReferences.Instance?.TheWorldMapUI is { IsDestroyed: false } w ? w : null;
+
     private static GameMenu? Menu => GameReferences.Instance?.TheGameMenu is { IsDestroyed: false } m ? m : null;
 
     private static bool MenuClosed => Menu is not { } m || (!m.IsPulledOut && !m.IsOpening);
@@ -113,6 +115,7 @@ public sealed partial class TutorialManager : Component
         {
             _nextPlanetPrice = GameBalance.GetPlanetUnlockCost(lastUnlocked + 1);
             worldMapHint = ScoreSystem.CurrentScore >= _nextPlanetPrice;
+            WorldMap?.AddPlanetUnlocked(OnPlanetUnlocked);
         }
 
         boosterHint = ScoreSystem.PremiumCurrency >= DayWarpPrice;
@@ -255,6 +258,11 @@ public sealed partial class TutorialManager : Component
         ScoreSystem.UnsubscribePremiumCurrencyChanged(OnPremiumCurrencyChanged);
         UpgradeLevels.UnsubscribeUpgradeChanged(OnUpgradePurchased);
         EngineMessageRelay.RemoveUpdateListener(OnUpdate);
+        if (WorldMap is { } map)
+        {
+            map.RemovePlanetUnlocked(OnPlanetUnlocked);
+            map.RemoveVisibilityChanged(OnWorldMapVisibilityChanged);
+        }
     }
 
     /// <summary>Called each time the shared pulse clock runs out.</summary>
