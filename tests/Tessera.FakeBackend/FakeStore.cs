@@ -33,14 +33,14 @@ public sealed class FakeStore
         lock (Gate) return _deleted.Contains(privateId);
     }
 
-    /// <summary>Adds <paramref name="count"/> bots named "Bot i" with the given lifetime scores.</summary>
-    public void SeedPlayers(int count, Func<int, double> score)
+    /// <summary>Adds <paramref name="count"/> bots named "Bot i" (or by <paramref name="name"/>) with the given lifetime scores.</summary>
+    public void SeedPlayers(int count, Func<int, double> score, Func<int, string>? name = null)
     {
         lock (Gate)
         {
             for (var i = 0; i < count; i++)
             {
-                var account = Create(Guid.NewGuid().ToString(), Guid.NewGuid().ToString(), Guid.NewGuid().ToString(), $"Bot {i}");
+                var account = Create(Guid.NewGuid().ToString(), Guid.NewGuid().ToString(), Guid.NewGuid().ToString(), name?.Invoke(i) ?? $"Bot {i}");
                 account.TotalScore = score(i);
             }
         }

@@ -57,4 +57,70 @@ public sealed class ScreensScreenTests
         var store = s.CloseAndReadStore();
         Assert.Equal(1, store.GetInt("GLI", -1));
     }
+
+    private static readonly (int X, int Y) PullBar = (270, 940);
+    private static readonly (int X, int Y) RankingTab = (432, 430);
+    private static readonly (int X, int Y) BestSwitch = (270, 505);
+    private static readonly (int X, int Y) ListMiddle = (270, 760);
+
+    private static int Differing(Png a, Png b, int x0, int y0, int x1, int y1)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+        for (var x = x0; x < x1; x++)
+        {
+            var (r1, g1, b1) = a.Pixel(x, y);
+            var (r2, g2, b2) = b.Pixel(x, y);
+            if (Math.Abs(r1 - r2) + Math.Abs(g1 - g2) + Math.Abs(b1 - b2) > 60) n++;
+        }
+
+        return n;
+    }
+
+    [Fact]
+    public void A_ranking_of_hostile_names_draws_as_plain_text_and_scrolls_by_wheel_and_drag()
+    {
+        Assert.True(GameProcess.DisplayAvailable, "screen tests run under xvfb-run (./test.sh)");
+        using var backend = new FakeBackendServer { RequestLog = null };
+        backend.Store.SeedPlayers(300, i => 1000.0 * (300 - i), HostileNames.NameOf);
+        backend.Start();
+        using var s = new InterfaceScreenTests.Session(["--backend", backend.BaseAddress]);
+        s.Click(PullBar);
+        s.WaitForLog("Bottom menu pulled out.");
+        Thread.Sleep(500);
+        s.Click(RankingTab);
+        s.WaitForLog("Leaderboard shown.");
+        Thread.Sleep(2500);
+        s.Click(BestSwitch);
+        Thread.Sleep(2500);
+        var top = s.Shot();
+        var gold = 0;
+        for (var y = 550; y < 605; y++)
+        for (var x = 35; x < 95; x++)
+        {
+            var (r, g, b) = top.Pixel(x, y);
+            if (r > 190 && g > 130 && b < 120) gold++;
+        }
+
+        Assert.True(gold > 150, $"the first place shows its gold medal ({gold} gold pixels)");
+
+        Xdo.Run("mousemove", "--window", s.Window, ListMiddle.X.ToString(), ListMiddle.Y.ToString());
+        for (var i = 0; i < 6; i++)
+        {
+            Xdo.Run("click", "5");
+            Thread.Sleep(60);
+        }
+
+        Thread.Sleep(800);
+        var wheeled = s.Shot();
+        Assert.True(Differing(top, wheeled, 20, 540, 520, 940) > 2000, "the wheel moved the list");
+        s.Drag((270, 860), (270, 560));
+        Thread.Sleep(800);
+        var dragged = s.Shot();
+        Assert.True(Differing(wheeled, dragged, 20, 540, 520, 940) > 2000, "a drag moved the list");
+        var problems = s.Game.ReadLog().Split('\n')
+            .Where(line => line.Split(' ') is [_, "Error" or "Exception" or "Assert", ..] || line.Contains("Adapter IndexTest", StringComparison.Ordinal))
+            .ToArray();
+        Assert.True(problems.Length == 0, "nothing failed while drawing the names:\n" + string.Join("\n", problems));
+    }
 }

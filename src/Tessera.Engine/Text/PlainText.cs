@@ -30,16 +30,18 @@ public static class PlainText
             }
 
             if (char.IsLowSurrogate(c)) continue;
-            var category = char.GetUnicodeCategory(c);
-            if (category is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator
-                or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned) continue;
             if (char.IsWhiteSpace(c))
             {
+                // Line breaks and tabs become one space, so words stay apart on their one line.
                 if (lastWasSpace) continue;
-                c = ' ';
+                sb.Append(' ');
                 lastWasSpace = true;
+                continue;
             }
-            else lastWasSpace = false;
+
+            var category = char.GetUnicodeCategory(c);
+            if (category is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned) continue;
+            lastWasSpace = false;
 
             sb.Append(c);
         }

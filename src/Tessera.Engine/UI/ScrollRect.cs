@@ -59,6 +59,9 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
 
     public event Action? DragEnded;
 
+    /// <summary>Raised when the wheel moved the content.</summary>
+    public event Action? WheelScrolled;
+
     private RectTransform View => Viewport ?? GetComponent<RectTransform>()!;
 
     public Vector2 NormalizedPosition
@@ -149,6 +152,7 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         var target = Content.AnchoredPosition + delta;
         target += Offset(target - Content.AnchoredPosition);
         MoveContentTo(target);
+        WheelScrolled?.Invoke();
     }
 
     protected internal override void OnDisable()

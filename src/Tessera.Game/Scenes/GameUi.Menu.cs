@@ -147,6 +147,7 @@ internal static partial class GameUi
             if (tab == GameMenuTabType.UPGRADES) BuildUpgradesPanel(references, menu, panel);
             else if (tab == GameMenuTabType.BOOSTER) BuildBoostersPanel(references, panel);
             else if (tab == GameMenuTabType.MATTER) BuildMatterPanel(references, panel);
+            else if (tab == GameMenuTabType.LEADERBOARD) BuildLeaderboardPanel(references, panel);
             else BuildComingSoonPanel(panel, tab);
             if (tab == GameMenuTabType.MATTER) panel.GameObject.SetActive(false);
         }

@@ -34,6 +34,7 @@ internal static partial class GameUi
         BuildHud(references, mainSafe);
         BuildDrops(references, mainSafe);
         BuildPrestigeButton(mainSafe);
+        BuildLiveRankingBanner(references, mainSafe);
 
         var menuCanvas = UiBuild.Canvas("BottomMenuCanvas", DrawOrder.BottomMenuCanvas);
         var menuSafe = SafeArea(menuCanvas);

@@ -45,8 +45,8 @@ internal static class GameInitOrder
         Step("DropsManager", () => GameReferences.Instance?.TheDropsManager?.Init());
         Step("PlanetTapSystem", PlanetTapSystem.Init);
         Step("WorldMap", () => GameReferences.Instance?.TheWorldMapUI?.Init());
-        Step("LiveRankingBanner", NotBuiltYet);
-        Step("Leaderboard", NotBuiltYet);
+        Step("LiveRankingBanner", () => GameReferences.Instance?.TheLiveRankingBannerUI?.Init());
+        Step("Leaderboard", () => GameReferences.Instance?.TheLeaderboard?.Init());
         Step("AnalyticsManager", InitAnalytics);
         Step("PushNotificationsManager", Online.Notifications.PushNotificationsManager.Init);
         Step("PrivacyConsentManager", () => Online.Consent.PrivacyConsentManager.Init(OnConsentCompleted));

@@ -43,6 +43,10 @@ public sealed class GameReferences : Component
 
     public UI.WorldMap.WorldMapUI? TheWorldMapUI { get; set; }
 
+    public UI.Leaderboard.Leaderboard? TheLeaderboard { get; set; }
+
+    public UI.Ranking.LiveRankingBannerUI? TheLiveRankingBannerUI { get; set; }
+
     public UI.Hud.IncreaseScoreTextPool? TheIncreaseScoreTextPool { get; set; }
 
     public UI.Hud.IncreaseScoreTextPool? TheIncreaseScoreTextWorldMapPool { get; set; }

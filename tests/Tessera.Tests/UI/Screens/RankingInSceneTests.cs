@@ -1,0 +1,143 @@
+using System.Numerics;
+using Tessera.Engine.UI;
+using Tessera.FakeBackend;
+using Tessera.Game.Core.Economy;
+using Tessera.Game.Core.Settings;
+using Tessera.Game.Online;
+using Tessera.Game.UI;
+using Tessera.Game.UI.Leaderboard;
+using Tessera.Game.UI.Ranking;
+using Tessera.Tests.UI.Game;
+
+namespace Tessera.Tests.UI.Screens;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class RankingInSceneTests : GameUiFixture
+{
+    private static LiveRankingBannerUI Banner => Refs.TheLiveRankingBannerUI!;
+
+    private static Leaderboard Board => Refs.TheLeaderboard!;
+
+    private static GameStateResponse Reply(int rank) => new() { PlayerRank = rank, PlayerLiveRankText = $"#{rank + 1}" };
+
+    private static RankChange? Shown => Banner.Shown ? Banner.CurrentIcon : null;
+
+    [Fact]
+    public void A_player_without_score_sees_no_banner()
+    {
+        Start();
+        Banner.OnReply(Reply(5));
+        Wait(0.5);
+        Assert.False(Banner.Shown);
+        Assert.Equal(0f, Banner.BackgroundImageRectTransform!.Scale.Y);
+    }
+
+    [Fact]
+    public void Better_shows_up_at_once_same_and_worse_wait_ten_seconds_and_same_after_down_shows_at_once()
+    {
+        Start();
+        ScoreSystem.AddScore(10);
+        Banner.OnReply(Reply(100));
+        Assert.Equal(RankChange.UP, Shown);
+        Assert.Equal("#101", Banner.LiveRankingText!.Text);
+        Wait(0.4);
+        Assert.Equal(1f, Banner.BackgroundImageRectTransform!.Scale.Y, 2);
+
+        Wait(5);
+        Banner.OnReply(Reply(100));
+        Assert.Equal(RankChange.UP, Shown);
+        Banner.OnReply(Reply(120));
+        Assert.Equal(RankChange.UP, Shown);
+        Wait(5.5);
+        Banner.OnReply(Reply(130));
+        Assert.Equal(RankChange.DOWN, Shown);
+        Assert.Equal("#131", Banner.LiveRankingText.Text);
+        Banner.OnReply(Reply(130));
+        Assert.Equal(RankChange.EQUAL, Shown);
+        Banner.OnReply(Reply(129));
+        Assert.Equal(RankChange.UP, Shown);
+    }
+
+    [Fact]
+    public void A_lost_connection_or_a_new_language_closes_the_banner()
+    {
+        Start();
+        ScoreSystem.AddScore(10);
+        Banner.OnReply(Reply(3));
+        Assert.True(Banner.Shown);
+        Banner.SetBannerState(false, string.Empty, RankChange.EQUAL);
+        Assert.False(Banner.Shown);
+        Banner.OnReply(Reply(2));
+        Assert.True(Banner.Shown);
+        GameSettings.SetLanguage(1);
+        Assert.False(Banner.Shown);
+        Wait(0.4);
+        Assert.Equal(0f, Banner.BackgroundImageRectTransform!.Scale.Y, 2);
+    }
+
+    [Fact]
+    public void The_banner_opens_from_the_backend_reply_and_the_tab_loads_10000_players_and_scrolls_by_wheel_and_drag()
+    {
+        using var server = new FakeBackendServer { RequestLog = null };
+        server.Store.SeedPlayers(10_000, i => 1000.0 * (10_000 - i));
+        server.Start();
+        Assert.True(BackendClient.Configure(server.BaseAddress));
+        Start();
+        ScoreSystem.AddScore(5);
+        RunUntil(() => Banner.Shown);
+        Assert.Equal("#10001", Banner.LiveRankingText!.Text);
+
+        OpenMenu();
+        Menu.OnMenuButtonPressed((int)GameMenuTabType.LEADERBOARD);
+        RunUntil(() => Board.Controller.Loaded);
+        var c = Board.Controller;
+        Assert.True(c.LocalInWindow);
+        Assert.True(c.BottomReached);
+        var list = Board.TheLeaderboardListAdapter!;
+        Assert.InRange(list.VisibleHolders.Count, 4, 20);
+
+        var view = Board.ListScrollRect!.GetComponent<RectTransform>()!;
+        var centre = CenterOf(view);
+        var content = Board.ListScrollRect.Content!;
+        var before = content.AnchoredPosition.Y;
+        Frame(centre, false, 3f);
+        Wait(0.1);
+        Assert.True(content.AnchoredPosition.Y < before, "the wheel scrolls the list up");
+        Assert.False(c.Following);
+
+        // Drag far up towards the first places until the window has moved there.
+        for (var round = 0; round < 60 && c.FirstRank > 9_700; round++)
+        {
+            Frame(centre + new Vector2(0, 200), true);
+            Frame(centre + new Vector2(0, 200), true);
+            for (var i = 1; i <= 8; i++) Frame(centre + new Vector2(0, 200 - i * 50), true);
+            Frame(centre - new Vector2(0, 200), false);
+            RunFor(0.6);
+        }
+
+        Assert.True(c.FirstRank <= 9_700, $"the window moved up the ranking (first rank {c.FirstRank})");
+        Assert.InRange(c.DataRowCount, 1, LeaderboardController.MaxRows);
+    }
+
+    private void RunUntil(Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!condition() && DateTime.UtcNow < deadline)
+        {
+            Frame(Nowhere, false);
+            Thread.Sleep(2);
+        }
+
+        Assert.True(condition(), "the condition was never met");
+    }
+
+    private void RunFor(double seconds)
+    {
+        var end = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < end)
+        {
+            Frame(Nowhere, false);
+            Thread.Sleep(2);
+        }
+    }
+}
