@@ -66,7 +66,13 @@ public class GameStateSyncHost
     /// The backend answered "deleted". Returns true when the delete-account popup was open and
     /// has shown the success itself; false lets the sync wipe the device and quit.
     /// </summary>
-    public virtual bool TryShowDeletionSucceeded() => false;
+    public virtual bool TryShowDeletionSucceeded()
+    {
+        var popup = GameReferences.Instance?.ThePopupsManager?.GetPopup<UI.Account.DeleteAccountPopup>(UI.Popups.PopupType.DELETE_ACCOUNT);
+        if (popup is null || !popup.IsOpen || popup.DeletionSucceeded) return false;
+        popup.ShowResult(true, UI.Account.DeleteAccountPopup.ErrorNone);
+        return true;
+    }
 
     /// <summary>The account is gone: wipe every key and leave the game.</summary>
     public virtual void WipeDataAndQuit()

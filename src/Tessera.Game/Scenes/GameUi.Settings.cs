@@ -21,6 +21,15 @@ internal static partial class GameUi
             case PopupType.SETTINGS:
                 SettingsPopupFor(parent);
                 return true;
+            case PopupType.RECOVER_TRANSFER:
+                RecoverPopupFor(parent);
+                return true;
+            case PopupType.DELETE_ACCOUNT:
+                DeletePopupFor(parent);
+                return true;
+            case PopupType.DELETE_ACCOUNT_SUCCEEDED:
+                DeleteSucceededPopupFor(parent);
+                return true;
             default:
                 return false;
         }

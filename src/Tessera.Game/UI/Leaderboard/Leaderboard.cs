@@ -161,7 +161,7 @@ public sealed class Leaderboard : Component, ILeaderboardView, IListAdapter
             if (spinner is not null)
             {
                 spinner.GameObject.SetActive(true);
-                _spinTweenId = SettingsPopup.Spin(spinner, -360f);
+                _spinTweenId = Tessera.Game.UI.Popups.PopupTweens.Spin(spinner, -360f);
             }
 
             return;

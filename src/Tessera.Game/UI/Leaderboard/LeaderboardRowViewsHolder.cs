@@ -44,7 +44,7 @@ public sealed class LeaderboardRowViewsHolder : ListItemHolder
         {
             PlayerContainer.GameObject.SetActive(false);
             LoadingContainer.GameObject.SetActive(true);
-            SpinnerTweenId = Settings.SettingsPopup.Spin(LoadingBar, -360f);
+            SpinnerTweenId = Tessera.Game.UI.Popups.PopupTweens.Spin(LoadingBar, -360f);
             return;
         }
 

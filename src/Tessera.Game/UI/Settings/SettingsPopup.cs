@@ -286,17 +286,7 @@ public sealed class SettingsPopup : AbstractPopup
         if (spinner is null) return;
         spinner.RotationZ = 0f;
         spinner.GameObject.SetActive(true);
-        _spinTweenId = Spin(spinner, -360f);
-    }
-
-    /// <summary>Turns a rectangle around by <paramref name="degrees"/> every 2 s without end; returns the tween id.</summary>
-    public static int Spin(RectTransform rect, float degrees)
-    {
-        var generation = GameHandler.SceneTeardownCount;
-        return Tweener.Value(0f, degrees, 2f, a =>
-        {
-            if (generation == GameHandler.SceneTeardownCount && !rect.IsDestroyed) rect.RotationZ = a;
-        }).SetLoops(-1).Id;
+        _spinTweenId = PopupTweens.Spin(spinner, -360f);
     }
 
     /// <summary>Pops the success or failure mark in, holds it 3 s and shrinks it away.</summary>

@@ -12,5 +12,7 @@ internal static class ScreensReset
         PlanetDisplaySettings.ResetForTests();
         PopupsManager.OpenSettingsOnStart = false;
         Clipboard.Reset();
+        Tessera.Game.Online.ServerEventQueue.ClearCache();
+        Tessera.Game.UI.Account.DeleteAccountSucceededPopup.WipeOnQuit = false;
     }
 }
