@@ -93,10 +93,34 @@ public static class ScreenSprites
         p.Fill(Shapes.Star(48, 60, 16, 7, 5), C(0xFFFFFF, 0.85f));
     });
 
+    /// <summary>The planet of the loading screen, one tint per planet (forest, cold, desert, lava, water, far).</summary>
+    public static Sprite[] LoadingPlanets => new[]
+    {
+        LoadingPlanet(0, 0x6FE3FF, 0x1E3C9A, 0x4CD97B),
+        LoadingPlanet(1, 0xE8F6FF, 0x6A8CC8, 0xB8E4FF),
+        LoadingPlanet(2, 0xFFE2A0, 0xB8701E, 0xF2B45A),
+        LoadingPlanet(3, 0xFF9A60, 0x6A1010, 0xFFC940),
+        LoadingPlanet(4, 0x7FD8FF, 0x0E3A80, 0x2E9ADC),
+        LoadingPlanet(5, 0xD8B8FF, 0x3A1E7A, 0x9C6CF0),
+    };
+
+    private static Sprite LoadingPlanet(int index, int light, int dark, int tiles) => UiAtlas.Add("screens/loading-planet-" + index, 192, 192, p =>
+    {
+        p.Fill(Shapes.Circle(96, 96, 80), C(light, 0.18f), softness: 12f);
+        Ball(p, 96, 96, 72, light, dark);
+        for (var i = 0; i < 6; i++)
+        {
+            var angle = i * MathF.PI / 3f + 0.3f;
+            p.Fill(Shapes.Regular(96 + MathF.Cos(angle) * 36, 96 + MathF.Sin(angle) * 36, 17, 6, 0), C(tiles, 0.85f));
+        }
+
+        p.Fill(Shapes.Ring(96, 96, 72, 3), C(0xFFFFFF, 0.4f));
+    });
+
     /// <summary>The splash art: a glowing tiled planet in a ring of stars.</summary>
     public static Sprite Splash => UiAtlas.Add("screens/splash", 256, 256, p =>
     {
-        p.Fill(Shapes.Circle(128, 128, 118), C(0x5C6CE0, 0.25f), softness: 60f);
+        p.Fill(Shapes.Circle(128, 128, 100), C(0x5C6CE0, 0.25f), softness: 22f);
         Ball(p, 128, 128, 84, 0x6FE3FF, 0x1E3C9A);
         for (var i = 0; i < 7; i++)
         {

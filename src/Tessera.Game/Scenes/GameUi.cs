@@ -17,7 +17,7 @@ namespace Tessera.Game.Scenes;
 /// </summary>
 internal static partial class GameUi
 {
-    private static bool _musicStarted;
+    private static bool _readyLogged;
 
     public static void Build(GameReferences references)
     {
@@ -47,6 +47,7 @@ internal static partial class GameUi
         BuildPopups(references, popupCanvas);
         BuildConsent(references);
         BuildNotices();
+        BuildLoadingScreen(references);
 
         UpgradeLevels.StartPanel = () => references.TheUpgradesSystemUI?.Init();
         ScoreSystem.StartHud = () => references.TheScoreSystemUI?.Init();
@@ -62,7 +63,7 @@ internal static partial class GameUi
         return safe;
     }
 
-    /// <summary>Links the interface to the planet once it exists, and starts the music once per run.</summary>
+    /// <summary>Links the interface to the planet once it exists (the loading screen starts the music).</summary>
     private static void OnGameStarted(GameReferences references)
     {
         var menu = references.TheGameMenu;
@@ -74,13 +75,16 @@ internal static partial class GameUi
         }
 
         DemoBuffs.AddOnce();
-        if (_musicStarted) return;
-        _musicStarted = true;
-        references.TheAudioSystem?.PlayMusic();
+        if (_readyLogged) return;
+        _readyLogged = true;
         Log.Info("Interface ready: HUD, bottom menu and popups.");
     }
 
-    internal static void ResetForTests() => _musicStarted = false;
+    internal static void ResetForTests()
+    {
+        _readyLogged = false;
+        UI.Loading.LoadingScreen.MusicPending = true;
+    }
 
     private static Color WithAlpha(Color c, byte a) => new(c.R, c.G, c.B, a);
 }

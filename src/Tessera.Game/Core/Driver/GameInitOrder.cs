@@ -52,7 +52,7 @@ internal static class GameInitOrder
         Step("PrivacyConsentManager", () => Online.Consent.PrivacyConsentManager.Init(OnConsentCompleted));
         Step("BackendClient", Online.BackendClient.Init);
         Step("GameStateSync", InitGameStateSync);
-        Step("LoadingScreen", NotBuiltYet);
+        Step("LoadingScreen", () => GameReferences.Instance?.TheLoadingScreen?.Init());
     }
 
     /// <summary>The ad facade joins the scene; the score system pays the income of the seconds a rewarded video ran.</summary>

@@ -47,6 +47,8 @@ public sealed class GameReferences : Component
 
     public UI.Ranking.LiveRankingBannerUI? TheLiveRankingBannerUI { get; set; }
 
+    public UI.Loading.LoadingScreen? TheLoadingScreen { get; set; }
+
     public UI.Hud.IncreaseScoreTextPool? TheIncreaseScoreTextPool { get; set; }
 
     public UI.Hud.IncreaseScoreTextPool? TheIncreaseScoreTextWorldMapPool { get; set; }

@@ -10,6 +10,7 @@ internal static class ScreensReset
     public static void ResetAll()
     {
         PlanetDisplaySettings.ResetForTests();
+        Tessera.Game.UI.Loading.LoadingScreen.MusicPending = true;
         PopupsManager.OpenSettingsOnStart = false;
         Clipboard.Reset();
         Tessera.Game.Online.ServerEventQueue.ClearCache();
