@@ -22,7 +22,8 @@ internal static partial class GameUi
         var screen = root.GameObject.AddComponent<LoadingScreen>();
         references.TheLoadingScreen = screen;
         screen.OnlyMobileParent = root.GameObject;
-        var black = Image(Node("BackgroundBlack", root).Stretch(), null, UiPalette.Night, hits: true);
+        // It hides the scene but takes no pointer: nothing under it reacts before the game runs anyway.
+        var black = Image(Node("BackgroundBlack", root).Stretch(), null, UiPalette.Night);
         screen.BackgroundBlack = black;
         var sky = Image(Node("BackgroundImage", root).Stretch(), null, new Color(28, 34, 86));
         sky.PreserveAspect = false;

@@ -75,6 +75,13 @@ internal static partial class GameUi
         }
 
         DemoBuffs.AddOnce();
+        // Ready once the player can see it: after the loading overlay has gone.
+        if (references.TheLoadingScreen is { IsDestroyed: false } loading) loading.Done += LogReady;
+        else LogReady();
+    }
+
+    private static void LogReady()
+    {
         if (_readyLogged) return;
         _readyLogged = true;
         Log.Info("Interface ready: HUD, bottom menu and popups.");

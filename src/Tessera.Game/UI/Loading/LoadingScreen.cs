@@ -24,6 +24,9 @@ public sealed class LoadingScreen : Component
     private EventHandler<float>? _progressHandler;
     private int _fadeTweenId = Tweener.NoTween;
 
+    /// <summary>Raised once the overlay has faded away and removed itself.</summary>
+    public event Action? Done;
+
     /// <summary>The first loading screen of the run still has to start the music.</summary>
     public static bool MusicPending { get; internal set; } = true;
 
@@ -145,6 +148,7 @@ public sealed class LoadingScreen : Component
             var root = OnlyMobileParent ?? GameObject;
             root.SetActive(false);
             GameObject.Destroy(root);
+            Done?.Invoke();
         });
         _fadeTweenId = fadeOut.Id;
         if (!MusicPending) return;
