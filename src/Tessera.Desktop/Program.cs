@@ -43,6 +43,7 @@ var boot = new BootOptions
     FirstDropAfterSeconds = options.FirstDropAfterSeconds,
     DesktopAds = new Tessera.Game.Platform.Ads.DesktopAdSettings { FailLoads = options.AdsFailToLoad },
     StressState = options.Stress,
+    ShowIntro = !options.IsScreenshotRun,
 };
 
 Tessera.Engine.UI.TextChecks.Enabled = options.CheckTexts;

@@ -23,6 +23,12 @@ public sealed record BootOptions
     /// <summary>Developer: seconds until the first drop falls (60 to 99 otherwise).</summary>
     public float? FirstDropAfterSeconds { get; init; }
 
+    /// <summary>
+    /// The splash and the loading overlay; a run that writes the frame after a fixed number of frames
+    /// leaves them out, so that frame shows the game itself.
+    /// </summary>
+    public bool ShowIntro { get; init; } = true;
+
     /// <summary>The desktop's stand-in rewarded ads; null: no ad network at all.</summary>
     public Platform.Ads.DesktopAdSettings? DesktopAds { get; init; }
 

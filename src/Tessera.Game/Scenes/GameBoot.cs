@@ -47,7 +47,8 @@ public static class GameBoot
 
     /// <summary>Runs once the host is ready for frames: loads the first scene.</summary>
     public static void Start(BootOptions options) =>
-        SceneManager.LoadSceneImmediately(options.DemoScene is null ? GameScenes.SplashSceneIndex : GameScenes.DemoSceneIndex);
+        SceneManager.LoadSceneImmediately(options.DemoScene is not null ? GameScenes.DemoSceneIndex
+            : options.ShowIntro ? GameScenes.SplashSceneIndex : GameScenes.GameSceneIndex);
 
     public static void Shutdown()
     {

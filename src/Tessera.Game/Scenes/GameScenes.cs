@@ -31,6 +31,7 @@ public static class GameScenes
 
     public static void Register(BootOptions options)
     {
+        GameUi.ShowLoadingScreen = options.ShowIntro;
         SceneManager.Register(SplashSceneIndex, "Splash", SplashScene.Build);
         SceneManager.Register(GameSceneIndex, "Game", GameScene.Build);
         if (options.DemoScene is { } name)

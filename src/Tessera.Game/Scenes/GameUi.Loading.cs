@@ -14,9 +14,20 @@ namespace Tessera.Game.Scenes;
 
 internal static partial class GameUi
 {
+    /// <summary>Whether the game scene opens under the loading overlay (off for fixed-frame shots).</summary>
+    public static bool ShowLoadingScreen { get; set; } = true;
+
     /// <summary>The loading overlay, above every other canvas and opaque from the scene's first frame.</summary>
     private static void BuildLoadingScreen(GameReferences references)
     {
+        if (!ShowLoadingScreen)
+        {
+            if (!LoadingScreen.MusicPending) return;
+            LoadingScreen.MusicPending = false;
+            references.TheAudioSystem?.PlayMusic();
+            return;
+        }
+
         var canvas = UiBuild.Canvas("LoadingCanvas", DrawOrder.Overlay - 10);
         var root = Node("OnlyMobileParent", canvas).Stretch();
         var screen = root.GameObject.AddComponent<LoadingScreen>();
