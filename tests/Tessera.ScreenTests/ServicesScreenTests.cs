@@ -101,7 +101,8 @@ public sealed class ServicesScreenTests
         using (var second = GameProcess.StartAsIs(data))
         {
             var window = Xdo.WaitForWindow(second.Id, Timeout);
-            WaitForLog(second, "Interface ready");
+            // The log file is shared with the first run: wait for this run's own line.
+            WaitForLog(second, "Interface ready", 2);
             Thread.Sleep(500);
             Assert.Single(Regex.Matches(second.ReadLog(), "the first layer is shown"));
             Close(second, window);
