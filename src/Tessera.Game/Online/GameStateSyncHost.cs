@@ -52,14 +52,14 @@ public class GameStateSyncHost
     public virtual void OpenOfflineRewardPopup(TimeSpan timeAway)
     {
         Log.Info($"Offline reward due for {timeAway.TotalSeconds:0} s away.");
-        Core.StandIns.PopupsManager.OpenPopup(nameof(UI.Popups.PopupType.OFFLINE_REWARD), new UI.Popups.OfflineRewardPopupArgs(timeAway), true, false);
+        Core.SceneAccess.PopupsManager.OpenPopup(nameof(UI.Popups.PopupType.OFFLINE_REWARD), new UI.Popups.OfflineRewardPopupArgs(timeAway), true, false);
     }
 
     /// <summary>The backend logged this install out: its popup opens above everything, closing the others.</summary>
     public virtual void OpenLoggedOutPopup()
     {
         Log.Warning("This install was logged out by the backend; the account now lives on another device.");
-        Core.StandIns.PopupsManager.OpenPopup(nameof(UI.Popups.PopupType.LOGGED_OUT), null, true, true);
+        Core.SceneAccess.PopupsManager.OpenPopup(nameof(UI.Popups.PopupType.LOGGED_OUT), null, true, true);
     }
 
     /// <summary>

@@ -1,4 +1,4 @@
-using StandIns = Tessera.Game.Core.StandIns;
+using SceneAccess = Tessera.Game.Core.SceneAccess;
 using Tessera.Game.Core.Balance;
 using Tessera.Game.Core.Buffs;
 using Tessera.Game.Core.Driver;
@@ -29,8 +29,8 @@ internal static class EconomyReset
         Tessera.Game.Core.Timekeeping.MyTweenUtils.ResetForTests();
         Tessera.Game.Online.Notifications.PushNotificationsManager.ResetForTests();
         Tessera.Game.UI.Tutorial.TutorialManager.ResetForTests();
-        StandIns.PopupsManager.Opened.Clear();
-        StandIns.GameMenu.IsPulledOut = StandIns.GameMenu.IsOpening = StandIns.GameMenu.IsClosing = false;
+        SceneAccess.PopupsManager.Opened.Clear();
+        SceneAccess.GameMenu.IsPulledOut = SceneAccess.GameMenu.IsOpening = SceneAccess.GameMenu.IsClosing = false;
         ServicesReset.ResetAll();
         Tessera.Game.Online.Consent.SdkStarter.Started = true;
         Tessera.Game.Platform.Ads.AdMediationManager.ResetForTests();

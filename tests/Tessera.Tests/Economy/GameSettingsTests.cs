@@ -1,4 +1,4 @@
-using StandIns = Tessera.Game.Core.StandIns;
+using SceneAccess = Tessera.Game.Core.SceneAccess;
 using Tessera.Engine.Hosting;
 using Tessera.Engine.Platform;
 using Tessera.Game.Core.Driver;
@@ -152,10 +152,10 @@ public sealed class GameSettingsTests : GameEconomyFixture
     {
         Start();
         Tessera.Game.Online.Consent.SdkStarter.Started = false;
-        StandIns.PopupsManager.OpenPopup("SETTINGS", null, true, false);
+        SceneAccess.PopupsManager.OpenPopup("SETTINGS", null, true, false);
         Back();
         Assert.True(Application.QuitRequested);
-        Assert.Equal(1, StandIns.PopupsManager.OpenPopupCount);
+        Assert.Equal(1, SceneAccess.PopupsManager.OpenPopupCount);
     }
 
     [Fact]

@@ -8,8 +8,7 @@ using Tessera.Game.Core.Taps;
 namespace Tessera.Game.Core.Driver;
 
 /// <summary>
-/// The driver's start-up order, in one place. Entries that call into <c>StandIns</c> are
-/// placeholders until the real manager exists; replace the call when it is built.
+/// The driver's start-up order, in one place.
 /// </summary>
 internal static class GameInitOrder
 {
@@ -88,7 +87,7 @@ internal static class GameInitOrder
     public static void OnLoggedOut()
     {
         Online.GameStateSync.SetLoggedOut();
-        StandIns.PopupsManager.OpenPopup("LOGGED_OUT", null, true, false);
+        SceneAccess.PopupsManager.OpenPopup("LOGGED_OUT", null, true, false);
     }
 
     public static void BuildPlanet(GameHandler driver, int planetIndex, int seed, Action<Planet.Planet> onBuilt)
@@ -132,11 +131,6 @@ internal static class GameInitOrder
     }
 
     public static int BuildVersionNumber => GameSettings.GameVersion;
-
-    /// <summary>The step of a scene service that does not exist yet; its owner puts its Init here.</summary>
-    private static void NotBuiltYet()
-    {
-    }
 
     private static void Step(string name, Action init)
     {

@@ -2,7 +2,7 @@ using Tessera.Engine.Diagnostics;
 using Tessera.Engine.Input;
 using Tessera.Engine.Platform;
 using Tessera.Game.Core.Driver;
-using Tessera.Game.Core.StandIns;
+using Tessera.Game.Core.SceneAccess;
 using Tessera.Game.Core.Utilities;
 
 namespace Tessera.Game.Core.Settings;

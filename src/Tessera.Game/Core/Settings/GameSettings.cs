@@ -5,7 +5,7 @@ using Tessera.Game.Core.Balance;
 using Tessera.Game.Core.Driver;
 using Tessera.Game.Core.Economy;
 using Tessera.Game.Core.Persistence;
-using Tessera.Game.Core.StandIns;
+using Tessera.Game.Core.SceneAccess;
 using Tessera.Game.Core.Utilities;
 
 namespace Tessera.Game.Core.Settings;

@@ -73,7 +73,7 @@ public static class PrivacyConsentManager
         if (!ConsentsApplied) return;
         try
         {
-            Core.StandIns.PopupsManager.OpenPopup(nameof(PopupType.PRIVACY_APP_RESTART), new PrivacyAppRestartPopupArgs(ShowSecondLayerThenQuit), true, false);
+            Core.SceneAccess.PopupsManager.OpenPopup(nameof(PopupType.PRIVACY_APP_RESTART), new PrivacyAppRestartPopupArgs(ShowSecondLayerThenQuit), true, false);
         }
         catch (Exception e)
         {

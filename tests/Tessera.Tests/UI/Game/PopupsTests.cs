@@ -1,6 +1,6 @@
 using Tessera.Game.Online;
 using Tessera.Game.UI.Popups;
-using StandIns = Tessera.Game.Core.StandIns;
+using SceneAccess = Tessera.Game.Core.SceneAccess;
 
 namespace Tessera.Tests.UI.Game;
 

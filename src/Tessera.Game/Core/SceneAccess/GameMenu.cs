@@ -1,5 +1,6 @@
 using Tessera.Game.Core.Driver;
-namespace Tessera.Game.Core.StandIns;
+
+namespace Tessera.Game.Core.SceneAccess;
 
 /// <summary>
 /// The bottom menu as the back key sees it: forwards to the scene's menu when there is one;

@@ -2,7 +2,7 @@ using Tessera.Engine.Diagnostics;
 using Tessera.Game.Core.Driver;
 using Tessera.Game.UI.Popups;
 
-namespace Tessera.Game.Core.StandIns;
+namespace Tessera.Game.Core.SceneAccess;
 
 /// <summary>
 /// The popups as the driver and the back key see them: forwards to the scene's popups manager
