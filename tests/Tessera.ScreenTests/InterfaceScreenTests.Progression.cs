@@ -110,4 +110,36 @@ public sealed partial class InterfaceScreenTests
         Assert.Equal(6, saved.GetInt("UL_0_I_3", -1));
         Assert.True(saved.GetDouble("CPS", 0) < 1e35, "the unlock was paid in score");
     }
+
+    [Fact]
+    public void Earlier_planets_matter_shows_as_a_beam_on_the_world_map()
+    {
+        using var s = new Session([], store =>
+        {
+            Returning(store);
+            store.SetInt("LPUI", 1);
+            store.SetInt("CAPI", 1);
+            store.SetBool("PUS_1", true);
+            store.SetInt("PPML_0", 30);
+        });
+        var game = s.Shot();
+        s.Click(WorldMapButton);
+        s.WaitForLog("World map shown.");
+        Thread.Sleep(800);
+        var map = s.Shot();
+        var dir = Path.Combine(AppContext.BaseDirectory, "shots");
+        Directory.CreateDirectory(dir);
+        File.Copy(Directory.GetFiles(s.ShotDir, "shot-*.png").Order(StringComparer.Ordinal).Last(), Path.Combine(dir, "world-map-beam.png"), overwrite: true);
+        Assert.True(game.DistinctColours() > 20);
+        // The first beam's green particles run down from the peaceful planet to the dark one.
+        var green = 0;
+        for (var y = 610; y < 770; y++)
+        for (var x = 140; x < 240; x++)
+        {
+            var (r, g, b) = map.Pixel(x, y);
+            if (g > r + 25 && g > b + 15 && g > 80) green++;
+        }
+
+        Assert.True(green > 15, $"only {green} beam pixels between the planets");
+    }
 }

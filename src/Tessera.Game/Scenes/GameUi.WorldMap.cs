@@ -59,6 +59,7 @@ internal static partial class GameUi
         map.PlanetMatterMarkers = markers;
         map.AdditionalBlackHolesTexts = bonuses;
         map.MatterBeamsLayer = Node("MatterBeams", content).Stretch();
+        BuildMatterBeams(map, map.MatterBeamsLayer);
 
         BuildMapPullTab(map, pull);
         map.ScoreBackgroundImage = Image(Node("ScoreBackground", root).Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 330f)),
@@ -69,6 +70,18 @@ internal static partial class GameUi
         root.GameObject.SetActive(false);
         map.ScoreBackgroundImage.GameObject.SetActive(false);
     }
+
+    /// <summary>One beam per earlier planet, from the planet that draws the matter down to the one it comes from.</summary>
+    private static void BuildMatterBeams(WorldMapUI map, RectTransform layer)
+    {
+        var beams = layer.GameObject.AddComponent(new Planet.Lasers.MatterBeamsManager { MatterParticleSystems = MatterBeamLooks.Build(layer) });
+        beams.BeamEnds = i => i >= 0 && i + 1 < WorldMapUI.Planets ? (MapPlanetCentre(i + 1), MapPlanetCentre(i)) : null;
+        map.AddVisibilityChanged(beams.OnWorldMapVisibilityChanged);
+    }
+
+    /// <summary>The centre of map planet <paramref name="i"/> about the centre of the map's content, as the items are laid out.</summary>
+    private static Vector2 MapPlanetCentre(int i) =>
+        new(MapPlanetX, 60f + i * MapItemHeight + MapItemHeight / 2f + 20f - (MapItemHeight * WorldMapUI.Planets + 120f) / 2f);
 
     private static void BuildMapPlanet(WorldMapUI map, RectTransform content, int i, RectTransform?[][] markers, Label?[][] bonuses)
     {

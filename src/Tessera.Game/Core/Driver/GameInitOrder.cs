@@ -40,7 +40,11 @@ internal static class GameInitOrder
         Step("UpgradeLevels", UpgradeLevels.Init);
         Step("BuffManager", Buffs.BuffManager.Init);
         Step("BoosterManager", Boosters.BoosterManager.Init);
-        Step("MatterLevels", MatterLevels.Init);
+        Step("MatterLevels", () =>
+        {
+            MatterLevels.Init();
+            Planet.Lasers.MatterBeamsManager.Instance?.Init();
+        });
         Step("DropsManager", () => GameReferences.Instance?.TheDropsManager?.Init());
         Step("PlanetTapSystem", PlanetTapSystem.Init);
         Step("WorldMap", () => GameReferences.Instance?.TheWorldMapUI?.Init());
