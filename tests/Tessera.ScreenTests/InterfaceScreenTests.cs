@@ -340,6 +340,9 @@ public sealed partial class InterfaceScreenTests
         {
             store.SetDouble("TPS", 1000);
             store.SetInt("UL_0_I_0", 1);
+            // No beams or falling objects joining the planet's silhouette to the window's edges.
+            store.SetBool("PLE", false);
+            store.SetBool("PFOE", false);
         });
         var scale = Math.Min(width / 1080.0, height / 1920.0);
         var canvasHeight = height / scale;
