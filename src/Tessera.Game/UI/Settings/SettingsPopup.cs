@@ -31,6 +31,9 @@ public sealed class SettingsPopup : AbstractPopup
     private int _spinTweenId = Tweener.NoTween;
     private bool _nameRequestRunning;
     private int _nameRequestGeneration;
+    // The text the game last put into the name field: an edit that ends on it was no edit, even
+    // when the stored name is longer than the field or the cleaning changed it.
+    private string _shownName = "";
 
     public TextField? PlayerNameInputField { get; set; }
     public RectTransform? PlayerNameLoadingRectTransform { get; set; }
@@ -80,7 +83,7 @@ public sealed class SettingsPopup : AbstractPopup
             field.EditEnded += OnPlayerNameEdited;
             field.CharacterFilter = FilterNameCharacter;
             field.MaxLength = NameMaxLength;
-            field.SetTextWithoutNotify(PlainText.Clean(SaveDataStore.GetPlayerName(), NameMaxLength));
+            ShowInField(SaveDataStore.GetPlayerName());
         }
 
         if (PlanetRotationSpeedSlider is { } slider)
@@ -153,7 +156,7 @@ public sealed class SettingsPopup : AbstractPopup
     {
         var field = PlayerNameInputField;
         if (field is null || field.IsFocused || _nameRequestRunning) return;
-        field.SetTextWithoutNotify(PlainText.Clean(name, NameMaxLength));
+        ShowInField(name);
     }
 
     public override void Hide()
@@ -216,6 +219,13 @@ public sealed class SettingsPopup : AbstractPopup
         GameUtils.PlayHaptic(HapticPreset.LightImpact);
         CancelNameTweens();
         HideMarkers();
+        if (name == _shownName)
+        {
+            // Left as shown: the stored name stays whole, nothing is sent.
+            ShowNameResult(true);
+            return;
+        }
+
         var stored = SaveDataStore.GetPlayerName();
         if (Profanity.IsReady && Profanity.ContainsBadWord(name))
         {
@@ -272,13 +282,20 @@ public sealed class SettingsPopup : AbstractPopup
         else Log.Info($"The backend did not take the new name ({result}).");
 
         // After a failure the field goes back to the stored name; the backend's reply to the next upload refreshes it.
-        PlayerNameInputField?.SetTextWithoutNotify(PlainText.Clean(success ? sent : SaveDataStore.GetPlayerName(), NameMaxLength));
+        ShowInField(success ? sent : SaveDataStore.GetPlayerName());
         ShowNameResult(success);
         if (PlayerNameInputField is not null) PlayerNameInputField.Interactable = true;
         _nameRequestRunning = false;
     }
 
-    private void RestoreStoredName() => PlayerNameInputField?.SetTextWithoutNotify(PlainText.Clean(SaveDataStore.GetPlayerName(), NameMaxLength));
+    private void RestoreStoredName() => ShowInField(SaveDataStore.GetPlayerName());
+
+    private void ShowInField(string name)
+    {
+        if (PlayerNameInputField is not { } field) return;
+        _shownName = PlainText.Clean(name, NameMaxLength);
+        field.SetTextWithoutNotify(_shownName);
+    }
 
     private void ShowLoading()
     {

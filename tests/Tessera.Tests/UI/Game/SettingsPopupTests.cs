@@ -1,5 +1,6 @@
 using Tessera.Engine.Input;
 using Tessera.Engine.UI;
+using Tessera.FakeBackend;
 using Tessera.Game.Core.Driver;
 using Tessera.Game.Core.Persistence;
 using Tessera.Game.Core.Settings;
@@ -215,6 +216,38 @@ public sealed class SettingsPopupTests : GameUiFixture
         TypingInput.BeginFrame();
         Assert.Equal("Zoë", field.Text);
         Assert.True(Settings.IsNameRequestRunning);
+    }
+
+    [Theory]
+    [InlineData("Abcdefghij Klmnopqrstuvwxy")]
+    [InlineData("Ann\u200B the\u0007 Brave")]
+    [InlineData("Ann the Brave")]
+    public void Clicking_into_the_name_field_and_out_again_renames_nothing(string stored)
+    {
+        using var server = new FakeBackendServer { RequestLog = null };
+        server.Start();
+        Assert.True(BackendClient.Configure(server.BaseAddress));
+        Store.SetString("PIN", stored);
+        Start();
+        Open();
+        var field = Settings.PlayerNameInputField!;
+        Tap(CenterOf(field.GetComponent<RectTransform>()!));
+        Assert.True(field.IsFocused);
+        Tap(CenterOf(Settings.PlayerPublicUIDText!.GetComponent<RectTransform>()!));
+        Assert.False(field.IsFocused);
+
+        // A rename waits behind the upload in flight; two uploads answered leave it no room.
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while ((server.CountRequests("uploadsave") < 2 || Settings.IsNameRequestRunning) && DateTime.UtcNow < deadline)
+        {
+            Frame(Nowhere, false);
+            Thread.Sleep(2);
+        }
+
+        Assert.True(server.CountRequests("uploadsave") >= 2, "the game kept uploading");
+        Assert.Equal(0, server.CountRequests("changeplayername"));
+        Assert.Equal(stored, SaveDataStore.GetPlayerName());
+        Assert.Equal(stored, Store.GetString("PIN", ""));
     }
 
     [Theory]
