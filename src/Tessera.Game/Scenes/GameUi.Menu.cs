@@ -98,7 +98,8 @@ internal static partial class GameUi
             var iconRect = Node("Icon", parent, Center, new Vector2(0f, 18f), new Vector2(92f, 92f));
             Image(iconRect, icon(), Color.White);
             var label = Label(Node("Label", parent, Bottom, new Vector2(0f, 8f), new Vector2(widths - 16f, 40f), Bottom), Localization.Get(key), 30f, Color.White);
-            var attentionScale = Node("AttentionScale", parent, Center, new Vector2(75f, 52f), new Vector2(40f, 40f));
+            // The marker sits in the row beside its tab, so the layouts place it by the tab's x and a hidden tab hides nothing else.
+            var attentionScale = Node($"AttentionScale_{tab}", row, Center, new Vector2(x + 75f, 52f), new Vector2(40f, 40f));
             var attention = Node("Attention", attentionScale).Stretch();
             Image(attention, UiSprites.Circle, UiPalette.Red);
             attention.GameObject.SetActive(false);
@@ -109,7 +110,11 @@ internal static partial class GameUi
             menu.MenuButtonsAttentionRectTransforms[i] = attentionScale;
             menu.MenuButtonAttentionScalingParentRectTransforms[i] = attentionScale;
             menu.ButtonAttentionScalingParentRectTransforms[i] = iconRect;
-            if (tab == GameMenuTabType.MATTER) parent.GameObject.SetActive(false);
+            if (tab == GameMenuTabType.MATTER)
+            {
+                parent.GameObject.SetActive(false);
+                attentionScale.GameObject.SetActive(false);
+            }
         }
 
         for (var k = 0; k < 3; k++)

@@ -129,7 +129,11 @@ public sealed partial class GameMenu
                 border.GameObject.SetActive(true);
             }
 
-            if (MenuButtonsAttentionRectTransforms[tab] is { } marker) marker.AnchoredPosition = new Vector2(x + 75f, marker.AnchoredPosition.Y);
+            if (MenuButtonsAttentionRectTransforms[tab] is { } marker)
+            {
+                marker.AnchoredPosition = new Vector2(x + 75f, marker.AnchoredPosition.Y);
+                marker.GameObject.SetActive(true);
+            }
             if (MenuButtonAttentionScalingParentRectTransforms[tab] is { } scaling) scaling.Scale = new System.Numerics.Vector3(0.9f, 0.9f, 1f);
         }
 
