@@ -9,8 +9,9 @@ namespace Tessera.Game.Platform;
 /// missing or unusable); an unusable file is moved aside under a timestamped name and logged. Only a
 /// file with a size up to <see cref="MaxFileBytes"/> is read: FIFOs, devices and empty files have none.
 /// Saving writes a temp file in the same folder, flushes it to disk and renames it over the file; the
-/// previous good file becomes "&lt;file&gt;.bak" by a rename of its own copy first, so at every instant
-/// of a save the folder holds a whole file and a whole backup. Every file is created owner-only.
+/// previous good file becomes "&lt;file&gt;.bak" first, by a rename of a second name for it (a hard link;
+/// a flushed copy where links are not had), so at every instant of a save the folder holds a whole file
+/// and a whole backup, and a save flushes to disk once. Every file is created owner-only.
 /// Nothing here throws to the caller.
 /// </summary>
 public sealed class FilePreferenceStore : PreferenceStoreBase
@@ -117,9 +118,21 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
             MoveAside(BackupPath, "identity", "it holds the player's identity, which the store file lacks");
             _backupHoldsIds = false;
         }
-        WriteNewFile(BackupTempPath, previousFile);
+        if (!LinkFileAsBackupTemp(previousFile)) WriteNewFile(BackupTempPath, previousFile);
         File.Move(BackupTempPath, BackupPath, overwrite: true);
         _backupHoldsIds = _fileHoldsIds;
+    }
+
+    // The file on disk was flushed when it was written, so a second name for it is a whole backup that
+    // costs no flush. Only when it still holds the bytes this store knows; a link in its place is not taken.
+    private bool LinkFileAsBackupTemp(byte[] previousFile)
+    {
+        File.Delete(BackupTempPath);
+        if (IsLink(FilePath) || !HardLink.TryCreate(FilePath, BackupTempPath)) return false;
+        if (new FileInfo(BackupTempPath).Length == previousFile.Length && File.ReadAllBytes(BackupTempPath).AsSpan().SequenceEqual(previousFile))
+            return true;
+        File.Delete(BackupTempPath);
+        return false;
     }
 
     private StoreLoadOutcome Load()

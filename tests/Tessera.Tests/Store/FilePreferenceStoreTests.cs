@@ -134,6 +134,25 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(2, fromBackup.GetInt("v", 0));
     }
 
+    [Fact]
+    public void The_backup_is_the_file_this_store_knows_even_when_another_writer_replaced_it()
+    {
+        var store = Reopen();
+        store.SetInt("v", 1);
+        store.Save();
+        var other = Reopen();
+        other.SetInt("v", 7);
+        other.Save();
+        store.SetInt("v", 2);
+        store.Save();
+
+        Assert.Equal(1, new FilePreferenceStore(store.BackupPath).GetInt("v", 0));
+        store.SetInt("v", 3);
+        store.Save();
+        Assert.Equal(2, new FilePreferenceStore(store.BackupPath).GetInt("v", 0));
+        Assert.Equal(3, Reopen().GetInt("v", 0));
+    }
+
     public static TheoryData<string, byte[]> BadFiles => new()
     {
         { "empty", Array.Empty<byte>() },

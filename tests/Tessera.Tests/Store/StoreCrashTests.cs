@@ -69,24 +69,48 @@ public sealed class StoreCrashTests
         Assert.True(killed >= 2, $"only {killed} steps of a save were found");
     }
 
+    /// <summary>
+    /// Counts, under strace, the flushes to disk of a process that saves the store a few times, from no
+    /// file and from a file and backup already there: one per save, the new file's.
+    /// </summary>
+    [Fact]
+    public void Each_save_flushes_to_disk_once()
+    {
+        if (!OperatingSystem.IsLinux() || !File.Exists(Strace)) return;
+        using var folder = new TempFolder();
+        var path = folder.File("store.json");
+        var trace = folder.File("trace");
+        foreach (var saves in new[] { 3, 4 })
+        {
+            var calls = new[] { "fsync", "fdatasync", "sync_file_range", "syncfs", "sync", "msync" };
+            var options = new[] { "-qq", "-f", "-o", trace, "-e", "trace=" + string.Join(',', calls) };
+            Assert.Equal(0, RunChild(path, saves, kill: null, options));
+            var flushes = File.ReadLines(trace).Count(line => calls.Any(c => line.Contains(c + "(", StringComparison.Ordinal)));
+            Assert.Equal(saves, flushes);
+        }
+        Assert.Equal(7, new FilePreferenceStore(path).GetLong("round", 0));
+        Assert.Equal(6, new FilePreferenceStore(path + ".bak").GetLong("round", 0));
+    }
+
     private const string Strace = "/usr/bin/strace";
 
     // Exit code of one run of the saving process; with a call, strace kills it just before the nth time
     // it makes that system call. A call this machine does not have ends the run at once with exit 0.
-    private static int RunChild(string path, int saves, (string Call, int Nth)? kill)
+    private static int RunChild(string path, int saves, (string Call, int Nth)? kill, string[]? straceOptions = null)
     {
         var child = Path.Combine(AppContext.BaseDirectory, "Tessera.StoreCrashChild.dll");
-        var start = new ProcessStartInfo(kill is null ? DotnetHost() : Strace)
+        if (kill is { } k) straceOptions = new[] { "-qq", "-f", "-o", "/dev/null", "-e", $"trace={k.Call}", "-e", $"inject={k.Call}:signal=SIGKILL:when={k.Nth}" };
+        var start = new ProcessStartInfo(straceOptions is null ? DotnetHost() : Strace)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
         start.Environment["DOTNET_EnableDiagnostics"] = "0";
-        if (kill is { } k)
+        if (straceOptions is not null)
         {
-            foreach (var a in new[] { "-qq", "-f", "-o", "/dev/null", "-e", $"trace={k.Call}", "-e", $"inject={k.Call}:signal=SIGKILL:when={k.Nth}", DotnetHost() })
-                start.ArgumentList.Add(a);
+            foreach (var a in straceOptions) start.ArgumentList.Add(a);
+            start.ArgumentList.Add(DotnetHost());
         }
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(child);
