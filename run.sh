@@ -3,11 +3,17 @@
 # Flags go to the game; ./run.sh --help lists them. The build is quiet: only its errors are shown.
 set -euo pipefail
 cd "$(dirname "$0")"
-headless=""
+# --help and --planet-digest only print text: they need no display, so they never go through Xvfb.
+window=yes
+shot=no
 for a in "$@"; do
-  case "$a" in --screenshot|--help|-h) headless=maybe ;; esac
+  case "$a" in
+    --help|-h|--planet-digest) window=no ;;
+    --screenshot) shot=yes ;;
+  esac
 done
-if [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then headless=yes; fi
+headless=no
+if [ "$window" = yes ] && [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then headless=yes; fi
 if [ "$headless" = yes ]; then bash scripts/deps.sh --headless; else bash scripts/deps.sh; fi
 
 exe=src/Tessera.Desktop/bin/Release/net10.0/Tessera
@@ -20,6 +26,7 @@ changed() {
 if changed; then
   log=$(mktemp)
   # Stamped with the time the build starts, so an edit made during the build is seen next time.
+  mkdir -p "$(dirname "$stamp")"
   touch "$stamp.new"
   if ! dotnet build src/Tessera.Desktop/Tessera.Desktop.csproj -c Release -nologo -v q -tl:off -clp:"ErrorsOnly;NoSummary" >"$log" 2>&1; then
     grep -E ': error ' "$log" | sort -u >&2 || cat "$log" >&2
@@ -31,8 +38,6 @@ if changed; then
 fi
 
 if [ "$headless" = yes ]; then
-  shot=no
-  for a in "$@"; do case "$a" in --screenshot|--help|-h) shot=yes ;; esac; done
   if [ "$shot" = no ]; then
     echo "No display found (DISPLAY is not set). Start the game from a desktop session, or take a screenshot headless: ./run.sh --screenshot out.png --frames 120" >&2
     exit 2

@@ -28,9 +28,56 @@ public sealed class RunScriptTests
         Assert.Equal(stamped, File.GetLastWriteTimeUtc(stamp));
     }
 
-    private static (int Code, string Stdout, string Stderr) RunScript(string root, params string[] args)
+    [Fact]
+    public void A_fresh_clone_builds_and_prints_a_planet_digest_without_a_display()
+    {
+        var clone = Directory.CreateTempSubdirectory("tessera-clone-");
+        try
+        {
+            CopyTrackedFiles(RepositoryRoot(), clone.FullName);
+            Assert.False(Directory.Exists(Path.Combine(clone.FullName, "src", "Tessera.Desktop", "obj")), "the copy holds build output");
+
+            var run = RunScript(clone.FullName, withoutDisplay: true, "--planet-digest", "7");
+            Assert.True(run.Code == 0, $"run.sh failed ({run.Code}):\n{run.Stderr}");
+            Assert.Matches("^[0-9a-f]{64}$", run.Stdout.Trim());
+            Assert.True(File.Exists(Path.Combine(clone.FullName, "src", "Tessera.Desktop", "obj", "run-build.stamp")), "the build left no stamp");
+        }
+        finally
+        {
+            clone.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>What a clone holds: the files git tracks, as they are in the working tree.</summary>
+    private static void CopyTrackedFiles(string root, string target)
+    {
+        var info = new ProcessStartInfo("git") { WorkingDirectory = root, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in new[] { "ls-files", "-z" }) info.ArgumentList.Add(a);
+        using var git = Process.Start(info)!;
+        var listing = git.StandardOutput.ReadToEnd();
+        git.WaitForExit();
+        Assert.Equal(0, git.ExitCode);
+        foreach (var file in listing.Split('\0', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var from = Path.Combine(root, file);
+            if (!File.Exists(from)) continue;
+            var to = Path.Combine(target, file);
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(from, to);
+        }
+    }
+
+    private static (int Code, string Stdout, string Stderr) RunScript(string root, params string[] args) => RunScript(root, false, args);
+
+    private static (int Code, string Stdout, string Stderr) RunScript(string root, bool withoutDisplay, params string[] args)
     {
         var info = new ProcessStartInfo("bash") { WorkingDirectory = root, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (withoutDisplay)
+        {
+            info.Environment.Remove("DISPLAY");
+            info.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
         info.ArgumentList.Add(Path.Combine(root, "run.sh"));
         foreach (var a in args) info.ArgumentList.Add(a);
         using var p = Process.Start(info)!;
