@@ -38,5 +38,40 @@ internal static partial class GameUi
         strip.Scale = new System.Numerics.Vector3(1f, 0f, 0f);
         banner.BackgroundImageRectTransform = strip;
         banner.LiveRankingText = text;
+        BuildRankingBorders(banner, root, references.TheScoreSystemUI!.GetComponent<RectTransform>()!, strip.Width);
     }
+
+    /// <summary>
+    /// The score board's line under the score, in three pieces, and the strip's frame (two upright sides and
+    /// a bottom); the banner lays them out to the safe area and shows the frame in place of the line's middle.
+    /// </summary>
+    private static void BuildRankingBorders(LiveRankingBannerUI banner, RectTransform root, RectTransform scoreBoard, float middleWidth)
+    {
+        const float thickness = 5f;
+        var color = new Color(255, 201, 64, 150);
+        // The line is part of the score board, drawn under its buttons and numbers.
+        var line = Node("ScoreBoardBorders", scoreBoard).Stretch();
+        line.SetSiblingIndex(1);
+        var left = Node("ScoreBoardBorderLeft", line, TopLeft, Vector2.Zero, new Vector2(360f, thickness), Left);
+        Line(left, color);
+        var middle = Node("ScoreBoardBorderMiddle", line, Top, Vector2.Zero, new Vector2(middleWidth, thickness), Center);
+        Line(middle, color);
+        var right = Node("ScoreBoardBorderRight", line, TopRight, Vector2.Zero, new Vector2(360f, thickness), Right);
+        Line(right, color);
+        banner.Score_Board_Borders = new[] { left, middle, right };
+
+        var frame = new RectTransform[3];
+        string[] names = { "LiveRankingBorderLeft", "LiveRankingBorderMiddle", "LiveRankingBorderRight" };
+        for (var i = 0; i < 3; i++)
+        {
+            frame[i] = Node(names[i], root, Top, Vector2.Zero, new Vector2(thickness, thickness), Center);
+            if (i != 1) frame[i].RotationZ = 90f;
+            Line(frame[i], color);
+            frame[i].GameObject.SetActive(false);
+        }
+
+        banner.Live_Ranking_Borders = frame;
+    }
+
+    private static void Line(RectTransform rt, Color color) => Image(rt, UiAtlas.White, color).PreserveAspect = false;
 }

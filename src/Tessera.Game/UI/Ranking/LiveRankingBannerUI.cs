@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessera.Engine.Platform;
 using Tessera.Engine.Scenes;
 using Tessera.Engine.Text;
 using Tessera.Engine.Timing;
@@ -34,6 +35,7 @@ public sealed class LiveRankingBannerUI : Component
 
     private readonly Action<GameStateResponse> _replyHandler;
     private readonly Action<bool> _connectionHandler;
+    private readonly Action<PixelRect> _safeAreaHandler;
     private int _stripTweenId = Tweener.NoTween;
     private bool _forceIcon;
     private int _lastDirection;
@@ -46,6 +48,7 @@ public sealed class LiveRankingBannerUI : Component
     {
         _replyHandler = OnReply;
         _connectionHandler = OnConnectionChanged;
+        _safeAreaHandler = _ => LayoutBorders();
     }
 
     public RectTransform? BackgroundImageRectTransform { get; set; }
@@ -54,6 +57,12 @@ public sealed class LiveRankingBannerUI : Component
 
     /// <summary>The three icons, indexed by <see cref="RankChange"/>.</summary>
     public RectTransform?[] StatusIconsRectTransforms { get; set; } = new RectTransform?[3];
+
+    /// <summary>The line under the score board in three pieces: left, middle (under the strip's place), right.</summary>
+    public RectTransform?[] Score_Board_Borders { get; set; } = new RectTransform?[3];
+
+    /// <summary>The strip's frame while it is open: left side, bottom, right side. The sides stand upright, so their height is the frame's thickness.</summary>
+    public RectTransform?[] Live_Ranking_Borders { get; set; } = new RectTransform?[3];
 
     public RankChange CurrentIcon { get; private set; } = RankChange.UP;
 
@@ -72,7 +81,9 @@ public sealed class LiveRankingBannerUI : Component
         GameStateSync.AddGameStateResponseListener(_replyHandler);
         GameStateSync.AddConnectionListener(_connectionHandler);
         GameSettings.AddLanguageChangedListener(() => SetBannerState(false, string.Empty, RankChange.EQUAL));
+        GameSettings.AddSafeAreaChangedListener(_safeAreaHandler);
         EngineMessageRelay.AddTeardownListener(OnSceneTeardown);
+        LayoutBorders();
     }
 
     private void OnSceneTeardown()
@@ -153,6 +164,7 @@ public sealed class LiveRankingBannerUI : Component
         }
 
         SetIcon(icon);
+        LayoutBorders();
     }
 
     private void Open()
@@ -160,6 +172,7 @@ public sealed class LiveRankingBannerUI : Component
         Tweener.Cancel(_stripTweenId);
         Shown = true;
         _stripTweenId = ScaleStrip(1f, Ease.OutBack);
+        ShowBorders(true);
     }
 
     private void Close()
@@ -167,6 +180,59 @@ public sealed class LiveRankingBannerUI : Component
         Tweener.Cancel(_stripTweenId);
         Shown = false;
         _stripTweenId = ScaleStrip(0f, Ease.InBack);
+        ShowBorders(false);
+        LayoutBorders();
+    }
+
+    /// <summary>While the strip is open its frame replaces the middle of the score board's line.</summary>
+    private void ShowBorders(bool strip)
+    {
+        Score_Board_Borders[1]?.GameObject.SetActive(!strip);
+        foreach (var border in Live_Ranking_Borders) border?.GameObject.SetActive(strip);
+    }
+
+    /// <summary>
+    /// Fits the line and the frame to the safe area's width and the strip's: the frame hugs the strip,
+    /// and the side pieces of the line reach from the screen's edges to the frame (or to the middle piece
+    /// while the strip is closed).
+    /// </summary>
+    public void LayoutBorders()
+    {
+        var strip = BackgroundImageRectTransform;
+        var safe = GameReferences.Instance?.MainCanvasSafeAreaRectTransform;
+        if (strip is null || safe is null) return;
+        var w = safe.Width;
+        var b = strip.Width;
+        var (left, bottom, right) = (Live_Ranking_Borders[0], Live_Ranking_Borders[1], Live_Ranking_Borders[2]);
+        var t = left?.Height ?? 0f;
+        var centreY = strip.AnchoredPosition.Y + (0.5f - strip.Pivot.Y) * strip.Height;
+        if (bottom is not null)
+        {
+            bottom.Width = b + 2f * t;
+            bottom.AnchoredPosition = new Vector2(0f, centreY - strip.Height / 2f - t / 2f);
+        }
+
+        PlaceSide(left, -b / 2f - t / 2f, centreY, strip.Height + 2f * t);
+        PlaceSide(right, b / 2f + t / 2f, centreY, strip.Height + 2f * t);
+
+        var middle = Score_Board_Borders[1];
+        if (middle is null) return;
+        var lineY = centreY + strip.Height / 2f + middle.Height / 2f;
+        var m = Shown ? b : middle.Width;
+        var side = new Vector2(MathF.Max(0f, (w - m) / 2f), middle.Height);
+        foreach (var piece in Score_Board_Borders)
+        {
+            if (piece is null) continue;
+            piece.AnchoredPosition = new Vector2(piece.AnchoredPosition.X, lineY);
+            if (piece != middle) piece.Size = side;
+        }
+    }
+
+    private static void PlaceSide(RectTransform? side, float x, float y, float length)
+    {
+        if (side is null) return;
+        side.AnchoredPosition = new Vector2(x, y);
+        side.Width = length;
     }
 
     private int ScaleStrip(float to, Ease ease)

@@ -58,6 +58,45 @@ public sealed class RankingInSceneTests : GameUiFixture
         Assert.Equal(RankChange.UP, Shown);
     }
 
+    /// <summary>The line's three pieces (or its side pieces and the strip) span the safe area's width without gap or overlap.</summary>
+    private static void AssertLineSpansSafeArea(bool open)
+    {
+        var w = Refs.MainCanvasSafeAreaRectTransform!.Width;
+        var strip = Banner.BackgroundImageRectTransform!;
+        var (left, middle, right) = (Banner.Score_Board_Borders[0]!, Banner.Score_Board_Borders[1]!, Banner.Score_Board_Borders[2]!);
+        Assert.Equal(!open, middle.GameObject.ActiveSelf);
+        Assert.All(Banner.Live_Ranking_Borders, b => Assert.Equal(open, b!.GameObject.ActiveSelf));
+        Assert.Equal(left.Width, right.Width);
+        Assert.Equal(w, left.Width + (open ? strip.Width : middle.Width) + right.Width, 2);
+        if (!open) return;
+
+        // The frame's sides stand just outside the strip and its bottom spans both.
+        var t = Banner.Live_Ranking_Borders[0]!.Height;
+        var frameLeft = Banner.Live_Ranking_Borders[0]!.AnchoredPosition.X;
+        Assert.Equal(-strip.Width / 2f - t / 2f, frameLeft, 2);
+        Assert.Equal(-frameLeft, Banner.Live_Ranking_Borders[2]!.AnchoredPosition.X, 2);
+        Assert.Equal(strip.Width + 2f * t, Banner.Live_Ranking_Borders[1]!.Width, 2);
+    }
+
+    [Fact]
+    public void The_score_board_line_gives_way_to_the_strip_frame_and_follows_a_changed_safe_area()
+    {
+        Start();
+        AssertLineSpansSafeArea(false);
+        ScoreSystem.AddScore(10);
+        Banner.OnReply(Reply(4));
+        AssertLineSpansSafeArea(true);
+
+        var wide = Refs.MainCanvasSafeAreaRectTransform!.Width;
+        Tessera.Engine.Platform.Screen.OverrideSafeArea(new Tessera.Engine.Platform.PixelRect(60, 0, 420, 900));
+        Wait(2.5);
+        Assert.True(Refs.MainCanvasSafeAreaRectTransform.Width < wide - 10f, "the safe area narrowed");
+        AssertLineSpansSafeArea(true);
+
+        Banner.SetBannerState(false, string.Empty, RankChange.EQUAL);
+        AssertLineSpansSafeArea(false);
+    }
+
     [Fact]
     public void A_lost_connection_or_a_new_language_closes_the_banner()
     {
