@@ -134,12 +134,12 @@ public sealed class BoosterUI : Component, IButtonOwner
         AdMediationManager.ShowRewardedAd(RewardedAdPlacement.BOOSTER_X2, placement =>
         {
             if (placement != RewardedAdPlacement.BOOSTER_X2) return;
+            // Started now, felt once the video has gone: a reload or a quit within the delay keeps the booster.
+            _adPending = false;
+            BoosterManager.StartGravityBooster(MultiplicatorSource.AdMultiplicator);
             Tweener.DelayedCall(videoPlays ? 1f : 0f, () =>
             {
-                if (generation != GameHandler.SceneTeardownCount) return;
-                _adPending = false;
-                BoosterManager.StartGravityBooster(MultiplicatorSource.AdMultiplicator);
-                GameUtils.PlayHaptic(HapticPreset.MediumImpact);
+                if (generation == GameHandler.SceneTeardownCount) GameUtils.PlayHaptic(HapticPreset.MediumImpact);
             });
         }, () => _adPending = false);
     }

@@ -67,6 +67,9 @@ public abstract class AbstractPopup : Component, IButtonOwner
         _scaleTweenId = tween.Id;
     }
 
+    /// <summary>The back key pressed while this popup is on top: it closes; a popup whose closing is a choice makes that choice.</summary>
+    public virtual void OnBackKey() => Manager?.HidePopup(GetPopupType(), false);
+
     public virtual void OnButtonPressed(string buttonName)
     {
         if (buttonName != "Exit" || !IsClosable) return;

@@ -13,7 +13,7 @@ namespace Tessera.Game.UI.Popups;
 
 /// <summary>
 /// What the planets earned while the player was away: collect it as it is ("Exit"), three times over
-/// for a rewarded ad ("AD") or for premium currency ("PC"). Closing it with the back key pays nothing.
+/// for a rewarded ad ("AD") or for premium currency ("PC"). The back key collects it as it is.
 /// </summary>
 public sealed class OfflineRewardPopup : AbstractPopup
 {
@@ -108,6 +108,11 @@ public sealed class OfflineRewardPopup : AbstractPopup
         }
     }
 
+    public override void OnBackKey()
+    {
+        if (IsOpen) Collect();
+    }
+
     private void SetAdButtonAvailable(bool available)
     {
         if (AdButtonImage is not null) AdButtonImage.Color = AdButtonColors[available ? 1 : 0];
@@ -135,11 +140,17 @@ public sealed class OfflineRewardPopup : AbstractPopup
         var generation = GameHandler.SceneTeardownCount;
         AdMediationManager.ShowRewardedAd(RewardedAdPlacement.OFFLINE_REWARD_X3, placement =>
         {
-            Tweener.DelayedCall(videoPlays ? 1f : 0f, () =>
+            if (placement == RewardedAdPlacement.OFFLINE_REWARD_X3)
             {
-                if (generation != GameHandler.SceneTeardownCount || placement != RewardedAdPlacement.OFFLINE_REWARD_X3) return;
-                PayMultiple(reward, GameBalance.GetOfflineAdMultiplier(), HapticPreset.MediumImpact);
-            });
+                // Paid now, shown once the video has gone: a reload or a quit within the delay keeps the reward.
+                var value = reward * GameBalance.GetOfflineAdMultiplier();
+                ScoreSystem.AddScore(value);
+                Tweener.DelayedCall(videoPlays ? 1f : 0f, () =>
+                {
+                    if (generation == GameHandler.SceneTeardownCount) ShowMultiple(value, HapticPreset.MediumImpact);
+                });
+            }
+
             Manager?.HidePopup(PopupType.OFFLINE_REWARD, false);
         }, null);
     }
@@ -154,16 +165,16 @@ public sealed class OfflineRewardPopup : AbstractPopup
         }
 
         ScoreSystem.SpendPremiumCurrency(price);
-        PayMultiple(RewardValue, GameBalance.GetOfflinePremiumMultiplier(), HapticPreset.HeavyImpact);
+        var value = RewardValue * GameBalance.GetOfflinePremiumMultiplier();
+        ScoreSystem.AddScore(value);
+        ShowMultiple(value, HapticPreset.HeavyImpact);
         Manager?.HidePopup(PopupType.OFFLINE_REWARD, false);
     }
 
-    private static void PayMultiple(double reward, int multiple, HapticPreset haptic)
+    private static void ShowMultiple(double value, HapticPreset haptic)
     {
-        var value = reward * multiple;
         ScoreDisplay?.PulseScore(3f);
         ScoreDisplay?.ShowBigRewardText(value, true);
-        ScoreSystem.AddScore(value);
         UiFeedback.Sound(a => a.OfflineReward);
         GameUtils.PlayHaptic(haptic);
     }

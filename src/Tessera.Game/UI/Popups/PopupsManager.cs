@@ -137,7 +137,7 @@ public sealed class PopupsManager : Component
     public void HidePopupOnTop()
     {
         if (!Online.Consent.SdkStarter.Started || _openPopups.Count == 0) return;
-        HidePopup(_openPopups[^1].GetPopupType(), false);
+        _openPopups[^1].OnBackKey();
     }
 
     private void FadeBackgroundIn(Image background)

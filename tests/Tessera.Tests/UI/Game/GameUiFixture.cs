@@ -57,6 +57,14 @@ public abstract class GameUiFixture : GameSceneFixture
 
     protected void Tap(Vector2 screen) => Hold(screen, 2 * Dt);
 
+    /// <summary>The back key (Escape on the desktop) pressed for one frame.</summary>
+    protected void PressBack()
+    {
+        InputState.BeginFrameGameCoordinates(Nowhere, false, 0f, backDown: true);
+        EngineLoop.Frame(Dt);
+        Frame(Nowhere, false);
+    }
+
     protected static Vector2 CenterOf(RectTransform rt) => rt.LocalToScreenPoint(rt.Rect.Center);
 
     /// <summary>Opens the bottom menu and lets the tween finish.</summary>

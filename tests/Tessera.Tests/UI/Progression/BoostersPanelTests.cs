@@ -49,7 +49,7 @@ public sealed class BoostersPanelTests : ProgressionUiFixture
     }
 
     [Fact]
-    public void TheAdBoosterStartsAfterTheWatchedAdAndASecondPressMeanwhileDoesNothing()
+    public void TheAdBoosterStartsWhenTheAdRewardsAndASecondPressMeanwhileDoesNothing()
     {
         StartWithAds();
         Wait(0.2);
@@ -61,9 +61,8 @@ public sealed class BoostersPanelTests : ProgressionUiFixture
         Assert.Same(overlay, AdOverlay());
 
         WatchAd();
-        Assert.Null(BoosterManager.CurrentBooster);
-        Wait(1.0);
         Assert.NotNull(BoosterManager.CurrentBooster);
+        Wait(1.0);
         Assert.Equal(2, ScoreSystem.GravityMultiplier);
         Assert.False(Panel.IsAdPending);
 

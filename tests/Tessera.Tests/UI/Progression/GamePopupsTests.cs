@@ -44,7 +44,7 @@ public sealed class GamePopupsTests : ProgressionUiFixture
     }
 
     [Fact]
-    public void CollectPaysTheIncomeOfTheTimeAwayRoundedUpAndTheBackKeyPaysNothing()
+    public void CollectPaysTheIncomeOfTheTimeAwayRoundedUpAndSoDoesTheBackKey()
     {
         StartWithIncome();
         var income = ScoreSystem.GetScorePerSecond(-1, true, true, true);
@@ -60,9 +60,13 @@ public sealed class GamePopupsTests : ProgressionUiFixture
 
         OpenOffline(3600);
         before = ScoreSystem.CurrentScore;
-        Popups.HidePopupOnTop();
+        var reward = Offline.RewardValue;
+        Assert.True(reward > 0);
+        PressBack();
         Assert.False(Offline.IsOpen);
-        Assert.Equal(before, ScoreSystem.CurrentScore);
+        Assert.InRange(ScoreSystem.CurrentScore - before, reward, reward + income);
+        Assert.False(Popups.IsPopupOpen(PopupType.QUIT_GAME));
+        before = ScoreSystem.CurrentScore;
         Offline.OnButtonPressed("Exit");
         Assert.Equal(before, ScoreSystem.CurrentScore);
     }
@@ -100,10 +104,9 @@ public sealed class GamePopupsTests : ProgressionUiFixture
         Offline.OnButtonPressed("AD");
         WatchAd();
         Assert.False(Offline.IsOpen);
-        // Income keeps coming meanwhile; the tripled reward comes a second after the video.
-        Assert.True(ScoreSystem.CurrentScore - before < reward);
-        Wait(1.05);
+        // Paid when the video reports the reward; income keeps coming meanwhile.
         Assert.InRange(ScoreSystem.CurrentScore - before, reward * 3, reward * 3 + reward / 10);
+        Wait(1.05);
 
         // The reload 2 s after the ad has not come yet: nothing to watch, nothing paid, the popup stays.
         OpenOffline(600);
@@ -114,6 +117,30 @@ public sealed class GamePopupsTests : ProgressionUiFixture
         Wait(2.5);
         Assert.Equal(Offline.AdButtonColors[1], Offline.AdButtonImage!.Color);
         Popups.HidePopupOnTop();
+    }
+
+    [Theory]
+    [InlineData(RewardedAdPlacement.OFFLINE_REWARD_X3)]
+    [InlineData(RewardedAdPlacement.BOOSTER_X2)]
+    public void AWatchedAdIsKeptWhenTheSceneReloadsWithinTheDelayAfterTheVideo(RewardedAdPlacement placement)
+    {
+        StartWithIncome(new DesktopAdSettings { LoadSeconds = 0f });
+        Wait(0.1);
+        var tripled = 0.0;
+        if (placement == RewardedAdPlacement.OFFLINE_REWARD_X3)
+        {
+            OpenOffline(600);
+            tripled = Offline.RewardValue * 3;
+            Offline.OnButtonPressed("AD");
+        }
+        else Refs.TheBoosterUI!.OnButtonPressed("AD_BOOST_X2");
+
+        var before = ScoreSystem.CurrentScore;
+        WatchAd();
+        Driver.ReloadScene();
+        Assert.True(Host.StepUntil(() => GameHandler.IsGameRunning, 30), "the game came back");
+        if (placement == RewardedAdPlacement.OFFLINE_REWARD_X3) Assert.True(ScoreSystem.CurrentScore >= before + tripled, "the tripled reward was kept");
+        else Assert.Equal(2, ScoreSystem.GravityMultiplier);
     }
 
     [Fact]
