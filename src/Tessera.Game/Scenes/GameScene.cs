@@ -47,6 +47,7 @@ public static class GameScene
         planet.Generator.FlyToSync = (tile, seconds, offset) => sphere.FlyToSync(tile, seconds, offset);
         planet.Planet.PlayTouchSound = () => references.TheAudioSystem?.PlaySound(references.TheAudioSystem.PlanetTouch, 1f);
         planet.Planet.PlayTapHaptic = () => GameUtils.PlayHaptic(HapticPreset.LightImpact);
+        planet.Planet.ShowsBannerAds = Core.Balance.GameBalance.IsGroup23;
         planet.Planet.IsMenuOpenOrOpening = () => Core.SceneAccess.GameMenu.IsPulledOut || Core.SceneAccess.GameMenu.IsOpening;
         planet.Generator.AddDecorationProgressListener(share =>
         {

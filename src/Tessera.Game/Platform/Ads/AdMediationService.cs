@@ -372,6 +372,7 @@ public static class AdMediationService
         _keptInfo = null;
         _lateRewardIn = NoReload;
         _bannerShown = false;
+        BannerStrip.ResetForTests();
         IsRewardedAdPlaying = false;
     }
 }

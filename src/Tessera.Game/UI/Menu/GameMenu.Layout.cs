@@ -88,6 +88,21 @@ public sealed partial class GameMenu
         if (AdBoosterIconBacgroundImage is not null) AdBoosterIconBacgroundImage.Color = AdBoosterIconBackgroundColors[i];
     }
 
+    /// <summary>
+    /// The banner layout: both safe areas end above the banner at the bottom of the screen, and the
+    /// menu's background reaches far down so no gap opens under the menu.
+    /// </summary>
+    public void LiftAboveBanner()
+    {
+        var references = GameReferences.Instance;
+        foreach (var area in new[] { references?.BottomMenuCanvasSafeAreaRectTransform, references?.MainCanvasSafeAreaRectTransform })
+        {
+            if (area?.GetComponent<SafeAreaFitter>() is { } fitter) fitter.BottomInsetPixels = Platform.Ads.AdMediationManager.GetBannerHeight;
+        }
+
+        OverButtonBackgroundRectTransform?.Stretch(0f, -1500f, 0f, 0f);
+    }
+
     /// <summary>Puts the side buttons' rest line where the safe area's shape wants it.</summary>
     public void ApplySafeArea()
     {

@@ -98,6 +98,7 @@ public sealed partial class GameMenu : Component
         }
 
         Platform.Ads.AdMediationManager.AddRewardedAvailabilityListener(SetAdBoosterIcon);
+        if (GameBalance.IsGroup23()) LiftAboveBanner();
         if (FourPanels) ApplyFiveTabLayout();
         if (MenuScrollRect is not null)
         {
