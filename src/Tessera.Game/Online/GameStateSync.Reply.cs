@@ -22,6 +22,16 @@ public static partial class GameStateSync
         if (response.RecoveryCode != CachedRecoveryCode)
         {
             // Only a change from a held code to "-" logs out; a first code is simply stored.
+            if (response.RecoveryCode == SaveDataStore.NoRecoveryCode && SaveDataStore.IdentityWasDamaged)
+            {
+                // The reply may be about the damaged id rather than a move of the account: nothing is
+                // wiped or stored, this session plays offline and the player is told why.
+                IsLoggedOut = true;
+                LoggedOutAfterIdentityDamage = true;
+                Log.Warning("The backend logged this install out right after its damaged player id was repaired; " +
+                            "nothing is wiped, and the game plays offline until the next start.");
+                return;
+            }
             if (response.RecoveryCode == SaveDataStore.NoRecoveryCode)
             {
                 SaveDataStore.SetLoggedOut();

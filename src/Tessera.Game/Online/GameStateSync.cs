@@ -53,6 +53,9 @@ public static partial class GameStateSync
     /// <summary>The backend moved the account to another device; nothing is uploaded any more.</summary>
     public static bool IsLoggedOut { get; private set; }
 
+    /// <summary>A logged-out reply came while the player's id was just repaired; this session plays offline.</summary>
+    public static bool LoggedOutAfterIdentityDamage { get; private set; }
+
     /// <summary>Server time (ms) of the last applied reply; -1 until the first one in this scene.</summary>
     public static long LastServerTime { get; private set; } = -1;
 
@@ -186,6 +189,7 @@ public static partial class GameStateSync
         PlayerNameChanged = null;
         CachedRecoveryCode = string.Empty;
         IsLoggedOut = false;
+        LoggedOutAfterIdentityDamage = false;
         LastServerTime = -1;
         TimeSinceLastReply = 0;
     }

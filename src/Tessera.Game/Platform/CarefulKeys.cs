@@ -19,6 +19,13 @@ public sealed record CarefulKeys(IReadOnlyList<string> IdKeys, IReadOnlyList<(st
     internal static bool IsIntact(IReadOnlyDictionary<string, PreferenceValue> values, string key, PreferenceKind kind) =>
         values.TryGetValue(key, out var v) && v.Kind == kind && (kind != PreferenceKind.String || !string.IsNullOrEmpty(v.Text));
 
+    /// <summary>The form the game writes its ids in: a lower-case 8-4-4-4-12 GUID.</summary>
+    public static bool IsOwnIdForm(string text) =>
+        text.Length == 36 && Guid.TryParseExact(text, "D", out var id) && id.ToString("D") == text;
+
+    internal static bool IsOwnIdForm(PreferenceValue value) =>
+        value.Kind == PreferenceKind.String && IsOwnIdForm(value.Text ?? string.Empty);
+
     internal bool HoldsAnyId(IReadOnlyDictionary<string, PreferenceValue> values) =>
         IdKeys.Any(k => IsIntact(values, k, PreferenceKind.String));
 }

@@ -14,7 +14,7 @@ namespace Tessera.Game.Platform;
 /// and a whole backup, and a save flushes to disk once. Every file is created owner-only.
 /// Nothing here throws to the caller.
 /// </summary>
-public sealed class FilePreferenceStore : PreferenceStoreBase
+public sealed class FilePreferenceStore : PreferenceStoreBase, IPreferenceStore
 {
     /// <summary>Far above any real save (a few tens of kilobytes); anything larger is not ours.</summary>
     public const long MaxFileBytes = 16L * 1024 * 1024;
@@ -48,6 +48,9 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
     public override string Location => Path.GetDirectoryName(FilePath)!;
 
     public StoreLoadOutcome LoadOutcome { get; }
+
+    /// <summary>An id, the seed or the first-start flag was damaged or missing on the disk when the store was opened.</summary>
+    public bool IdentityWasDamaged { get; private set; }
 
     // One temp name per process: two game instances on one folder must never rename each other's
     // half-written file into place.
@@ -142,9 +145,24 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
         var main = ReadFile(FilePath);
         if (main.Kind == ReadKind.Good)
         {
-            _fileBytes = main.Bytes;
+            var damaged = main.Damaged.Concat(DropMalformedIds(main.Values)).Distinct().ToList();
             _fileHoldsIds = _careful.HoldsAnyId(main.Values);
-            TakeCarefulKeysFromBackup(main.Values);
+            if (damaged.Count == 0)
+            {
+                // Only a whole file may become the backup; a damaged one never replaces it.
+                _fileBytes = main.Bytes;
+                var lacking = _careful.All.Where(k => !CarefulKeys.IsIntact(main.Values, k.Key, k.Kind)).Select(k => k.Key).ToList();
+                // A file without any of them is a fresh or wiped store, not a damaged one.
+                if (lacking.Count > 0 && lacking.Count < _careful.All.Count()) IdentityWasDamaged = true;
+                TakeFromBackup(main.Values, lacking);
+            }
+            else
+            {
+                Log.Warning($"The store file {FilePath} is damaged ({string.Join(", ", damaged.Select(k => $"\"{k}\""))}); " +
+                            "what it lacks is taken from the backup, which it will not replace.");
+                NoteIdentityDamage(damaged);
+                TakeFromBackup(main.Values, null);
+            }
             ReplaceAll(main.Values);
             TightenPermissions(FilePath);
             return StoreLoadOutcome.Loaded;
@@ -155,6 +173,7 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
         if (backup.Kind == ReadKind.Good)
         {
             Log.Warning($"The store is read from its backup {BackupPath}.");
+            NoteIdentityDamage(backup.Damaged.Concat(DropMalformedIds(backup.Values)));
             _backupHoldsIds = _careful.HoldsAnyId(backup.Values);
             ReplaceAll(backup.Values);
             TightenPermissions(BackupPath);
@@ -167,35 +186,57 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
         return StoreLoadOutcome.StartedEmpty;
     }
 
-    // A careful key the file lacks, or holds with another type, comes from the backup when the backup is
-    // the same player's.
-    private void TakeCarefulKeysFromBackup(Dictionary<string, PreferenceValue> values)
+    // An id not of the form the game writes was changed on the disk: it is dropped, so a copy can take its place.
+    private List<string> DropMalformedIds(Dictionary<string, PreferenceValue> values)
     {
-        var damaged = _careful.All.Where(k => !CarefulKeys.IsIntact(values, k.Key, k.Kind)).ToList();
-        if (damaged.Count == 0) return;
+        var malformed = _careful.IdKeys.Where(k => values.TryGetValue(k, out var v) && !CarefulKeys.IsOwnIdForm(v)).ToList();
+        foreach (var key in malformed)
+        {
+            Log.Warning($"The stored id \"{key}\" is not of the game's own form; it is treated as damaged.");
+            values.Remove(key);
+        }
+        return malformed;
+    }
+
+    private void NoteIdentityDamage(IEnumerable<string> damagedKeys)
+    {
+        if (damagedKeys.Any(k => _careful.All.Any(c => c.Key == k))) IdentityWasDamaged = true;
+    }
+
+    // The keys given (all the file lacks when null) come from the backup when the backup is the same
+    // player's: it holds the same text for every id the file has intact.
+    private void TakeFromBackup(Dictionary<string, PreferenceValue> values, IReadOnlyCollection<string>? wanted)
+    {
+        if (wanted is { Count: 0 }) return;
         var backup = ReadFile(BackupPath);
         if (backup.Kind != ReadKind.Good)
         {
-            Log.Warning($"The store file lacks {Names(damaged)} and no readable backup holds them.");
+            Log.Warning(wanted == null
+                ? "The damaged store file has no readable backup; what it lacks starts from the defaults."
+                : $"The store file lacks {Names(wanted)} and no readable backup holds them.");
             return;
         }
+        DropMalformedIds(backup.Values);
         _backupHoldsIds = _careful.HoldsAnyId(backup.Values);
         var otherPlayer = _careful.IdKeys.FirstOrDefault(k =>
             CarefulKeys.IsIntact(values, k, PreferenceKind.String)
             && (!backup.Values.TryGetValue(k, out var b) || b.Text != values[k].Text));
         if (otherPlayer != null)
         {
-            Log.Warning($"The store file lacks {Names(damaged)}; its backup holds another player's \"{otherPlayer}\", so it is not used.");
+            Log.Warning($"The store file lacks {(wanted == null ? "damaged entries" : Names(wanted))}; its backup holds another player's \"{otherPlayer}\", so it is not used.");
             return;
         }
-        var taken = damaged.Where(k => CarefulKeys.IsIntact(backup.Values, k.Key, k.Kind)).ToList();
-        foreach (var (key, _) in taken) values[key] = backup.Values[key];
-        if (taken.Count > 0) Log.Warning($"The store file lacked {Names(taken)} or held another type; taken from the backup {BackupPath}.");
-        if (taken.Count < damaged.Count) Log.Warning($"Neither the store file nor its backup holds {Names(damaged.Except(taken))}.");
+        var lacking = wanted ?? backup.Values.Keys.Where(k => !values.ContainsKey(k)).ToList();
+        var kinds = _careful.All.ToDictionary(k => k.Key, k => k.Kind);
+        var taken = lacking.Where(k => backup.Values.TryGetValue(k, out var b)
+                                       && (!kinds.TryGetValue(k, out var kind) || CarefulKeys.IsIntact(backup.Values, k, kind))).ToList();
+        foreach (var key in taken) values[key] = backup.Values[key];
+        if (taken.Count > 0) Log.Warning($"Taken from the backup {BackupPath}: {Names(taken)}.");
+        var missing = lacking.Except(taken).Where(kinds.ContainsKey).ToList();
+        if (missing.Count > 0) Log.Warning($"Neither the store file nor its backup holds {Names(missing)}.");
     }
 
-    private static string Names(IEnumerable<(string Key, PreferenceKind Kind)> keys) =>
-        string.Join(", ", keys.Select(k => $"\"{k.Key}\""));
+    private static string Names(IEnumerable<string> keys) => string.Join(", ", keys.Select(k => $"\"{k}\""));
 
     // A temp file is only ever the remains of a save that did not finish; the file itself is whole.
     private void RemoveLeftoverTempFiles()
@@ -226,8 +267,8 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
             if (info.Length > MaxFileBytes) return ReadResult.Bad($"it is larger than {MaxFileBytes} bytes");
             var bytes = ReadAtMost(path, MaxFileBytes);
             if (bytes == null) return ReadResult.Bad($"it is larger than {MaxFileBytes} bytes");
-            return PreferenceFileFormat.TryRead(bytes, out var values, out var problem)
-                ? ReadResult.Good(values, bytes)
+            return PreferenceFileFormat.TryRead(bytes, out var values, out var damaged, out var problem)
+                ? ReadResult.Good(values, damaged, bytes)
                 : ReadResult.Bad(problem);
         }
         catch (Exception e)
@@ -333,12 +374,14 @@ public sealed class FilePreferenceStore : PreferenceStoreBase
         Bad,
     }
 
-    private readonly record struct ReadResult(ReadKind Kind, Dictionary<string, PreferenceValue> Values, byte[] Bytes, string Problem)
+    /// <param name="Damaged">Keys of a good file that were unreadable, failed their check or are missing.</param>
+    private readonly record struct ReadResult(ReadKind Kind, Dictionary<string, PreferenceValue> Values, List<string> Damaged, byte[] Bytes, string Problem)
     {
-        public static ReadResult Missing => new(ReadKind.Missing, new(), Array.Empty<byte>(), string.Empty);
+        public static ReadResult Missing => new(ReadKind.Missing, new(), new(), Array.Empty<byte>(), string.Empty);
 
-        public static ReadResult Good(Dictionary<string, PreferenceValue> values, byte[] bytes) => new(ReadKind.Good, values, bytes, string.Empty);
+        public static ReadResult Good(Dictionary<string, PreferenceValue> values, List<string> damaged, byte[] bytes) =>
+            new(ReadKind.Good, values, damaged, bytes, string.Empty);
 
-        public static ReadResult Bad(string problem) => new(ReadKind.Bad, new(), Array.Empty<byte>(), problem);
+        public static ReadResult Bad(string problem) => new(ReadKind.Bad, new(), new(), Array.Empty<byte>(), problem);
     }
 }

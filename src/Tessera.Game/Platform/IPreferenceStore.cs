@@ -35,6 +35,9 @@ public interface IPreferenceStore
     /// <summary>Where the store is written, as the player can find it (a folder); "memory" for a store that is not.</summary>
     string Location { get; }
 
+    /// <summary>The player's ids or planet seed were found damaged or missing when the store was read from the device.</summary>
+    bool IdentityWasDamaged => false;
+
     /// <summary>Whether a save could go through now, without writing the store itself. False when not (already logged).</summary>
     bool CheckWritable();
 }

@@ -5,9 +5,11 @@ using Tessera.Engine.Diagnostics;
 namespace Tessera.Game.Platform;
 
 /// <summary>
-/// The JSON text of a preference file: <c>{"format": 1, "values": {"KEY": {"double": 1.5}, ...}}</c>.
+/// The JSON text of a preference file: <c>{"format": 1, "values": {"KEY": {"double": 1.5}, ...}, "sums": {"KEY": "…"}}</c>.
 /// Each value names its type, so every key reads back the type it was written with. Numbers are written
 /// in their shortest round-trip form; infinities are written as the strings "Infinity" and "-Infinity".
+/// "sums" holds a check of every entry (its key, type and value), so one changed byte inside a value or
+/// a key is found and only that entry is lost; a file without it (an older save) is read unchecked.
 /// </summary>
 internal static class PreferenceFileFormat
 {
@@ -15,6 +17,7 @@ internal static class PreferenceFileFormat
 
     private const string FormatProperty = "format";
     private const string ValuesProperty = "values";
+    private const string SumsProperty = "sums";
     private const string PositiveInfinity = "Infinity";
     private const string NegativeInfinity = "-Infinity";
 
@@ -36,6 +39,9 @@ internal static class PreferenceFileFormat
                 writer.WriteEndObject();
             }
             writer.WriteEndObject();
+            writer.WriteStartObject(SumsProperty);
+            foreach (var key in values.Keys.Order(StringComparer.Ordinal)) writer.WriteString(key, EntrySum(key, values[key]));
+            writer.WriteEndObject();
             writer.WriteEndObject();
         }
         return buffer.WrittenSpan.ToArray();
@@ -43,11 +49,13 @@ internal static class PreferenceFileFormat
 
     /// <summary>
     /// Reads a whole file. False with a reason when the file as a whole is not a preference file
-    /// (empty, truncated, not JSON, wrong shape). A single unreadable entry is skipped with a log line.
+    /// (empty, truncated, not JSON, wrong shape). An entry that is unreadable or fails its check is
+    /// skipped with a log line and named in <paramref name="damaged"/>, as is a checked key the file lacks.
     /// </summary>
-    public static bool TryRead(byte[] bytes, out Dictionary<string, PreferenceValue> values, out string problem)
+    public static bool TryRead(byte[] bytes, out Dictionary<string, PreferenceValue> values, out List<string> damaged, out string problem)
     {
         values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        damaged = new List<string>();
         if (bytes.Length == 0)
         {
             problem = "the file is empty";
@@ -89,14 +97,61 @@ internal static class PreferenceFileFormat
                 return false;
             }
 
+            var sums = ReadSums(root);
             foreach (var entry in entries.EnumerateObject())
             {
-                if (TryReadValue(entry.Value, out var value)) values[entry.Name] = value;
-                else Log.Warning($"Preference \"{entry.Name}\" in the store file is unreadable and is skipped.");
+                if (!TryReadValue(entry.Value, out var value))
+                {
+                    Log.Warning($"Preference \"{entry.Name}\" in the store file is unreadable and is skipped.");
+                    damaged.Add(entry.Name);
+                }
+                else if (sums != null && (!sums.TryGetValue(entry.Name, out var sum) || sum != EntrySum(entry.Name, value)))
+                {
+                    Log.Warning($"Preference \"{entry.Name}\" in the store file fails its check and is skipped.");
+                    damaged.Add(entry.Name);
+                }
+                else values[entry.Name] = value;
+            }
+            foreach (var checkedKey in sums?.Keys ?? Enumerable.Empty<string>())
+            {
+                if (values.ContainsKey(checkedKey) || damaged.Contains(checkedKey)) continue;
+                Log.Warning($"Preference \"{checkedKey}\" is missing from the store file.");
+                damaged.Add(checkedKey);
             }
         }
         problem = string.Empty;
         return true;
+    }
+
+    // Null for a file written before entries were checked.
+    private static Dictionary<string, string>? ReadSums(JsonElement root)
+    {
+        if (!root.TryGetProperty(SumsProperty, out var sums) || sums.ValueKind != JsonValueKind.Object) return null;
+        var result = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var sum in sums.EnumerateObject())
+            result[sum.Name] = sum.Value.ValueKind == JsonValueKind.String ? sum.Value.GetString() ?? string.Empty : string.Empty;
+        return result;
+    }
+
+    /// <summary>64-bit FNV-1a of the key, the type and the value: any one changed byte changes it.</summary>
+    internal static string EntrySum(string key, PreferenceValue value)
+    {
+        var hash = 14695981039346656037UL;
+        void Add(ReadOnlySpan<byte> bytes)
+        {
+            foreach (var b in bytes) hash = (hash ^ b) * 1099511628211UL;
+        }
+        Span<byte> number = stackalloc byte[8];
+        Add(System.Text.Encoding.UTF8.GetBytes(key));
+        number[0] = 0;
+        number[1] = (byte)value.Kind;
+        Add(number[..2]);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt64LittleEndian(number, value.Integer);
+        Add(number);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt64LittleEndian(number, BitConverter.DoubleToInt64Bits(value.Real));
+        Add(number);
+        Add(System.Text.Encoding.UTF8.GetBytes(value.Text ?? string.Empty));
+        return hash.ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private static void WriteValue(Utf8JsonWriter writer, PreferenceValue value)

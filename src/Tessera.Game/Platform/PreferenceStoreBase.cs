@@ -14,6 +14,9 @@ public abstract class PreferenceStoreBase : IPreferenceStore
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
+    /// <summary>The value held for <paramref name="key"/> with its type.</summary>
+    internal bool TryGetValue(string key, out PreferenceValue value) => _values.TryGetValue(key, out value);
+
     public int GetInt(string key, int defaultValue) =>
         TryGet(key, PreferenceKind.Int, out var v) ? (int)v.Integer : defaultValue;
 

@@ -29,6 +29,10 @@ internal static partial class GameUi
             () => Localization.Get("GUI/Notice/BackendRefused"));
         refused.OnceForSeconds = 10f;
         refused.NoticeName = "BackendRefused";
+        var unknown = Notice(safe, "IdentityUnknownNotice", -500f, () => GameStateSync.LoggedOutAfterIdentityDamage,
+            () => Localization.Get("GUI/Notice/IdentityUnknown"));
+        unknown.OnceForSeconds = 15f;
+        unknown.NoticeName = "IdentityUnknown";
     }
 
     private static NoticeBanner Notice(RectTransform parent, string name, float y, Func<bool> isWanted, Func<string> makeText)

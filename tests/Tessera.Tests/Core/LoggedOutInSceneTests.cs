@@ -54,6 +54,40 @@ public sealed class LoggedOutInSceneTests : GameSceneFixture
         Assert.False(store.GetBool("LO", false));
     }
 
+    [Fact]
+    public void A_logout_right_after_a_damaged_id_was_repaired_wipes_nothing_and_says_why()
+    {
+        using var server = new FakeBackendServer { RequestLog = null };
+        server.Start();
+        using var folder = new Tessera.Tests.Store.TempFolder();
+        var path = folder.File("store.json");
+        Assert.True(BackendClient.Configure(server.BaseAddress));
+        StartGame(SaveDataStore.OpenFileStore(path));
+        RunUntil(() => GameStateSync.IsConnected && GameStateSync.CachedRecoveryCode != SaveDataStore.NoRecoveryCode);
+        var code = GameStateSync.CachedRecoveryCode;
+        Assert.True(SaveDataStore.Save());
+        Assert.True(SaveDataStore.Save());
+        var auth = SaveDataStore.GetPlayerUniqueIdAuth();
+        ResetProcess();
+        File.WriteAllText(path, File.ReadAllText(path).Replace(auth, auth[..18] + "=" + auth[19..]));
+
+        Assert.True(BackendClient.Configure(server.BaseAddress));
+        StartGame(SaveDataStore.OpenFileStore(path));
+        Assert.Equal(auth, SaveDataStore.GetPlayerUniqueIdAuth());
+        TakeOverFromAnotherDevice(server, code);
+        RunUntil(() => GameStateSync.LoggedOutAfterIdentityDamage);
+        Host.Step();
+
+        Assert.False(Popups.IsPopupOpen(PopupType.LOGGED_OUT));
+        Assert.False(SaveDataStore.GetLoggedOut());
+        Assert.Equal(code, SaveDataStore.GetRecoveryCode());
+        var notice = Tessera.Engine.Scenes.SceneManager.ActiveScene!.Find("IdentityUnknownNotice")!.GetComponent<Tessera.Game.UI.Notices.NoticeBanner>()!;
+        Assert.True(notice.IsShowing);
+        Assert.Contains("no longer recognises", notice.Text!.Text);
+        Assert.True(SaveDataStore.Save());
+        Assert.Equal(auth, SaveDataStore.OpenFileStore(path).GetString("PUIDAUTH", ""));
+    }
+
     /// <summary>The recovery request another install would send with this account's code.</summary>
     private static void TakeOverFromAnotherDevice(FakeBackendServer server, string code)
     {

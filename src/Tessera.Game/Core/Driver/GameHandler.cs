@@ -105,6 +105,7 @@ public sealed partial class GameHandler : Component
             SaveDataStore.SetPlanetSeed(Rng.Range(1000, int.MaxValue));
         }
         GameInitOrder.CacheIdentity(publicId, privateId, authId, SaveDataStore.GetAppInstallVersion());
+        SaveDataStore.NoteIdentityRepaired();
         SaveDataStore.SetFirstGameStartDone();
         SaveDataStore.Save();
     }

@@ -52,6 +52,18 @@ public static partial class SaveDataStore
         new[] { PlayerUniqueIdPublicKey, PlayerUniqueIdPrivateKey, PlayerUniqueIdAuthKey },
         new[] { (PlanetSeedKey, PreferenceKind.Int), (FirstGameStartKey, PreferenceKind.Bool) });
 
+    // Null: as the store found it on the device; set once the driver made an id anew or a restore replaced them.
+    private static bool? _identityDamaged;
+
+    /// <summary>
+    /// An id or the planet seed was found damaged or missing in this process (and the store repaired it
+    /// from its backup, or the driver made it anew). The backend may then not know this install.
+    /// </summary>
+    public static bool IdentityWasDamaged => _identityDamaged ?? Store.IdentityWasDamaged;
+
+    /// <summary>The driver had to make part of the identity anew.</summary>
+    public static void NoteIdentityRepaired() => _identityDamaged = true;
+
     /// <summary>The game's store file, with the identity keys read with care.</summary>
     public static FilePreferenceStore OpenFileStore(string path) => new(path, IdentityKeys);
 

@@ -33,7 +33,11 @@ public static partial class SaveDataStore
         _store = backend;
     }
 
-    internal static void ResetForTests() => _store = null;
+    internal static void ResetForTests()
+    {
+        _store = null;
+        _identityDamaged = null;
+    }
 
     /// <summary>Writes the store to the device. False when that failed (logged, and shown by <see cref="SaveHealth"/>); the values stay in memory.</summary>
     public static bool Save() => SaveHealth.Report(Store.Save(), Store.Location);
@@ -61,6 +65,7 @@ public static partial class SaveDataStore
         _store = scratch;
         try { writeKeys(); }
         finally { _store = target; }
+        _identityDamaged = false;
         target.DeleteAll();
         scratch.CopyInto(target);
         return Save();
