@@ -47,6 +47,9 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     /// <summary>Canvas units per wheel notch.</summary>
     public float ScrollSensitivity { get; set; } = 90f;
 
+    /// <summary>Whether the mouse wheel moves the content (a paged strip moves only by page).</summary>
+    public bool WheelEnabled { get; set; } = true;
+
     /// <summary>Content speed in canvas units per second; exactly zero at rest.</summary>
     public Vector2 Velocity { get; set; }
 
@@ -145,7 +148,7 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
 
     public void OnScroll(PointerEventData e)
     {
-        if (Content is null) return;
+        if (Content is null || !WheelEnabled) return;
         var step = e.ScrollDelta * ScrollSensitivity;
         var delta = Vertical ? new Vector2(0f, -step) : new Vector2(step, 0f);
         Velocity = Vector2.Zero;

@@ -42,6 +42,8 @@ public sealed class SnapScroller : Component
             _scroll = value;
             if (value is null) return;
             value.Inertia = false;
+            // The wheel would leave the strip between two panels: it moves only by drag and by page.
+            value.WheelEnabled = false;
             value.Horizontal = true;
             value.Vertical = false;
             value.DragStarted += OnDragStarted;

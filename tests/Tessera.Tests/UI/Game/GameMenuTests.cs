@@ -148,6 +148,29 @@ public sealed class GameMenuTests : GameUiFixture
         Assert.Equal(GameMenuTabType.MATTER, Menu.SelectedTab);
     }
 
+    [Theory]
+    [InlineData(GameMenuTabType.MATTER)]
+    [InlineData(GameMenuTabType.BOOSTER)]
+    public void The_wheel_over_a_panel_leaves_the_strip_on_that_panel(GameMenuTabType tab)
+    {
+        Start();
+        OpenMenu();
+        Tap(CenterOf(Menu.MenuButtonsParentRectTransforms[(int)tab]!));
+        Wait(0.5);
+        var content = Menu.MenuScrollRectContentRectTransform!;
+        var settled = content.AnchoredPosition.X;
+        var over = CenterOf(Menu.MenuScrollRect!.GetComponent<RectTransform>()!);
+        foreach (var notches in new[] { 1f, 1f, -1f, -3f })
+        {
+            Frame(over, false, notches);
+            Frame(over, false);
+        }
+
+        Wait(0.5);
+        Assert.Equal(settled, content.AnchoredPosition.X);
+        Assert.Equal(Menu.TabToPanel(tab), Menu.MenuScrollRect.CurrentPanel);
+    }
+
     [Fact]
     public void Side_buttons_rest_low_when_closed_and_move_up_with_the_menu()
     {
