@@ -12,6 +12,10 @@ namespace Tessera.Engine.UI;
 public sealed class Label : Graphic
 {
     private readonly TextLayout _layout = new();
+    private readonly System.Text.StringBuilder _measure = new();
+    private TextLayout? _natural;
+    private bool _naturalDirty = true;
+    private float _naturalScale;
     private string _text = string.Empty;
     private bool _rich;
     private float _fontSize = 40f;
@@ -39,6 +43,7 @@ public sealed class Label : Graphic
             if (ReferenceEquals(value, _text) || value == _text) return;
             _text = value;
             _textDirty = true;
+            _naturalDirty = true;
         }
     }
 
@@ -56,7 +61,7 @@ public sealed class Label : Graphic
     }
 
     /// <summary>Reads our markup; leave off for names, server texts and translations.</summary>
-    public bool RichText { get => _rich; set { if (_rich != value) { _rich = value; _textDirty = true; } } }
+    public bool RichText { get => _rich; set { if (_rich != value) { _rich = value; _textDirty = true; _naturalDirty = true; } } }
 
     public float FontSize { get => _fontSize; set => Set(ref _fontSize, value); }
 
@@ -105,11 +110,32 @@ public sealed class Label : Graphic
     /// <summary>The text without markup, as laid out.</summary>
     public string PlainText { get { EnsureLayout(); return _layout.PlainText; } }
 
+    /// <summary>The single-line width of the text at full size (the largest size when it shrinks to fit), whatever the rectangle.</summary>
+    public float NaturalWidth
+    {
+        get
+        {
+            var scale = CanvasScaler.ScaleFactor;
+            if (_natural is not null && !_naturalDirty && _naturalScale == scale) return _natural.Width;
+            _natural ??= new TextLayout();
+            _natural.SetText(_text, _rich);
+            var size = _autoSize ? _maxSize : _fontSize;
+            _natural.Build(new TextSettings(size, false, size, size, false, _spacing, _lineSpacing, _h, _v), 0f, 0f);
+            _naturalDirty = false;
+            _naturalScale = scale;
+            return _natural.Width;
+        }
+    }
+
+    /// <summary>Lifts and grows single characters while set (see <see cref="TextCharacterAnimation"/>).</summary>
+    public TextCharacterAnimation? CharacterAnimation { get; set; }
+
     private void Set(ref float field, float value)
     {
         if (!float.IsFinite(value) || field == value) return;
         field = value;
         _layoutDirty = true;
+        _naturalDirty = true;
     }
 
     internal void EnsureLayout()
@@ -181,7 +207,55 @@ public sealed class Label : Graphic
                 continue;
             }
 
-            renderer.DrawText(p.PixelSize, text, p.Start, p.Length, new Vector2(rect.X + p.X, rect.YMax - p.Y), m, color, _spacing);
+            var topLeft = new Vector2(rect.X + p.X, rect.YMax - p.Y);
+            if (CharacterAnimation is { CharacterCount: > 0 } animation && p.Start < animation.CharacterCount)
+            {
+                DrawAnimatedPiece(renderer, m, p, topLeft, color, animation);
+                continue;
+            }
+
+            renderer.DrawText(p.PixelSize, text, p.Start, p.Length, topLeft, m, color, _spacing);
         }
+    }
+
+    /// <summary>Draws the animated characters of a piece one by one, each lifted and grown about its own centre, then the rest as one run.</summary>
+    private void DrawAnimatedPiece(UiRenderer renderer, in Matrix3x2 m, in TextPiece p, Vector2 topLeft, Color color, TextCharacterAnimation animation)
+    {
+        var text = _layout.PlainText;
+        var font = UiFonts.AtPixels(p.PixelSize);
+        var scale = CanvasScaler.ScaleFactor;
+        var spacingPx = p.PixelSize * _spacing / 100f;
+        var end = p.Start + p.Length;
+        var animatedEnd = Math.Min(end, animation.CharacterCount);
+        var x = 0f;
+        for (var i = p.Start; i < animatedEnd; i++)
+        {
+            var advance = MeasureRun(font, text, i, 1, spacingPx) / scale;
+            var amount = animation.Amount(i);
+            var at = topLeft + new Vector2(x, 0f);
+            if (amount <= 0f)
+            {
+                renderer.DrawText(p.PixelSize, text, i, 1, at, m, color, _spacing);
+            }
+            else
+            {
+                var centre = at + new Vector2(advance / 2f, -p.LineHeight / 2f);
+                var grow = 1f + animation.Grow * amount;
+                var local = Matrix3x2.CreateTranslation(-centre) * Matrix3x2.CreateScale(grow)
+                            * Matrix3x2.CreateTranslation(centre + new Vector2(0f, animation.Lift * amount)) * m;
+                renderer.DrawText(p.PixelSize, text, i, 1, at, local, color, _spacing);
+            }
+
+            x = MeasureRun(font, text, p.Start, i + 1 - p.Start, spacingPx) / scale;
+        }
+
+        if (animatedEnd < end) renderer.DrawText(p.PixelSize, text, animatedEnd, end - animatedEnd, topLeft + new Vector2(x, 0f), m, color, _spacing);
+    }
+
+    private float MeasureRun(FontStashSharp.DynamicSpriteFont font, string text, int start, int length, float spacingPx)
+    {
+        _measure.Clear();
+        _measure.Append(text, start, length);
+        return font.MeasureString(_measure, null, spacingPx).X;
     }
 }

@@ -10,6 +10,15 @@ public interface IPointerUpHandler
     void OnPointerUp(PointerEventData e);
 }
 
+/// <summary>
+/// The pointer left the object it pressed: moved off it (or the object moved away) while held, or was
+/// lifted over it, as a finger leaves the screen.
+/// </summary>
+public interface IPointerExitHandler
+{
+    void OnPointerExit(PointerEventData e);
+}
+
 /// <summary>A press and release on the same object with no drag in between.</summary>
 public interface IPointerClickHandler
 {

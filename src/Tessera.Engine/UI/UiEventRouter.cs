@@ -10,7 +10,8 @@ namespace Tessera.Engine.UI;
 /// <summary>
 /// Turns the frame's pointer into UI events: down and up go to the nearest handler above the
 /// topmost hit; a click needs the release over the object that took the press and no drag in
-/// between (a drag that scrolls never clicks); a drag starts past a threshold and goes to the
+/// between (a drag that scrolls never clicks); the pressed object hears when the pointer leaves it
+/// (or is lifted over it); a drag starts past a threshold and goes to the
 /// nearest drag handler that accepts its direction; the wheel goes to the nearest scroll handler.
 /// Runs in the engine's UI phase, after input and before component updates.
 /// </summary>
@@ -23,6 +24,7 @@ public static class UiEventRouter
     private static bool _pressed;
     private static Vector2 _lastPosition;
     private static GameObject? _downObject;
+    private static GameObject? _exitObject;
 
     /// <summary>The pointer as of the last routed frame.</summary>
     public static PointerEventData Pointer => Data;
@@ -48,7 +50,11 @@ public static class UiEventRouter
         PressedThisFrame = false;
         var position = InputState.MousePosition;
         if (InputState.MousePressedThisFrame) Press(position);
-        else if (_pressed && InputState.MouseDown) Move(position);
+        else if (_pressed && InputState.MouseDown)
+        {
+            Move(position);
+            CheckExit(position);
+        }
 
         if (_pressed && !InputState.MouseDown) Release(position);
         if (InputState.ScrollDelta != 0f) Scroll(position, InputState.ScrollDelta);
@@ -74,6 +80,7 @@ public static class UiEventRouter
         _downObject = Find<IPointerDownHandler>(hit)?.GameObject;
         if (_downObject is not null) InvokeAll<IPointerDownHandler>(_downObject, static (h, d) => h.OnPointerDown(d));
         Data.PointerPress = _downObject ?? Find<IPointerClickHandler>(hit)?.GameObject;
+        _exitObject = Find<IPointerExitHandler>(hit)?.GameObject;
         if (Find<IDragHandler>(hit) is IInitializePotentialDragHandler init)
         {
             Invoke(init, static (h, d) => h.OnInitializePotentialDrag(d));
@@ -124,9 +131,40 @@ public static class UiEventRouter
             InvokeAll<IPointerClickHandler>(clickComponent.GameObject, static (h, d) => h.OnPointerClick(d));
         }
 
+        if (_exitObject is { IsDestroyed: false } left) RaiseExit(left);
+        _exitObject = null;
         Data.Dragging = false;
         Data.PointerDrag = null;
         Data.PointerPress = null;
+    }
+
+    /// <summary>While held, the pressed object is told once when it is no longer under the pointer (either may have moved).</summary>
+    private static void CheckExit(Vector2 position)
+    {
+        if (_exitObject is not { } pressed) return;
+        if (pressed.IsDestroyed)
+        {
+            _exitObject = null;
+            return;
+        }
+
+        if (!IsUnder(UiRaycaster.RaycastTop(position), pressed)) RaiseExit(pressed);
+    }
+
+    private static void RaiseExit(GameObject target)
+    {
+        _exitObject = null;
+        InvokeAll<IPointerExitHandler>(target, static (h, d) => h.OnPointerExit(d));
+    }
+
+    private static bool IsUnder(GameObject? hit, GameObject ancestor)
+    {
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject == ancestor) return true;
+        }
+
+        return false;
     }
 
     private static void Scroll(Vector2 position, float notches)
@@ -204,6 +242,7 @@ public static class UiEventRouter
     {
         _pressed = false;
         _downObject = null;
+        _exitObject = null;
         UiRaycaster.Invalidate();
         PressedThisFrame = false;
         Data.PressTarget = Data.PointerPress = Data.PointerDrag = Data.Hovered = null;

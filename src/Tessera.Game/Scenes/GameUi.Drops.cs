@@ -42,8 +42,15 @@ internal static partial class GameUi
         Image(Node("Symbol", crate, Center, new Vector2(0f, 16f), new Vector2(70f, 70f)), symbol, Color.White);
         var valueChip = Node("Value", crate, Bottom, new Vector2(0f, -22f), new Vector2(200f, 56f));
         Image(valueChip, UiSprites.Pill, new Color(10, 14, 40, 220), true);
-        var value = Label(Node("Text", valueChip).Stretch(10, 2, 10, 2), "", 40f, accent);
+        var value = Label(Node("Text", valueChip).Stretch(16, 2, 16, 2), "", 40f, accent);
         value.MinSize = 18f;
+        value.RichText = true;
+        var fitter = valueChip.GameObject.AddComponent<ContentSizeFitterWithMax>();
+        fitter.Source = value;
+        fitter.Padding = 44f;
+        fitter.MaxWidth = 260f;
+        var effect = value.GameObject.AddComponent<TextCharacterAnimation>();
+        value.CharacterAnimation = effect;
         var badge = Node("AdBadge", crate, TopRight, new Vector2(22f, 22f), new Vector2(64f, 64f), Center);
         var frame = Image(badge, UiSprites.Circle, Color.White);
         frame.PreserveAspect = false;
@@ -54,6 +61,8 @@ internal static partial class GameUi
         drop.ParachuteImage = parachute;
         drop.ShineRectTransform = shineBand;
         drop.ValueText = value;
+        drop.ValueTextEffect = effect;
+        drop.ContentSizeFitterWithMax = fitter;
         drop.AdIconBackgroundFrameImage = frame;
         drop.AdIconBackgroundFrameColors = new[] { new Color(90, 96, 130), UiPalette.Green };
         return drop;

@@ -97,11 +97,66 @@ public sealed class DropsTests : GameUiFixture
         drop.OnPointerDown(new Tessera.Engine.UI.PointerEventData());
         Wait(0.26);
         Assert.Equal(0f, drop.FallSpeed);
-        drop.OnPointerUp(new Tessera.Engine.UI.PointerEventData());
+        drop.OnPointerExit(new Tessera.Engine.UI.PointerEventData());
         Wait(0.5);
         Assert.InRange(drop.FallSpeed, 60f, 90f);
         Wait(0.55);
         Assert.Equal(AbstractDrop.FullFallSpeed, drop.FallSpeed);
+    }
+
+    [Fact]
+    public void A_drop_pressed_stops_and_dragged_off_speeds_up_again_while_the_pointer_is_still_down()
+    {
+        StartDrops();
+        var drop = Spawn();
+        Wait(1.5);
+        var at = CenterOf(drop.MyRectTransform!);
+        for (var i = 0; i < 20; i++) Frame(at, true);
+        Assert.True(drop.Held);
+        Assert.Equal(0f, drop.FallSpeed);
+        Assert.True(drop.MyRectTransform!.Scale.X < 0.95f, "a pressed drop shrinks a little");
+
+        var away = new Vector2(at.X < Screen.Width / 2f ? Screen.Width - 20f : 20f, Screen.Height * 0.8f);
+        Frame(away, true);
+        Assert.False(drop.Held);
+        for (var i = 0; i < 30; i++) Frame(away, true);
+        Assert.InRange(drop.FallSpeed, 60f, 90f);
+        for (var i = 0; i < 36; i++) Frame(away, true);
+        Assert.Equal(AbstractDrop.FullFallSpeed, drop.FallSpeed);
+        Assert.Equal(1f, drop.MyRectTransform.Scale.X, 3);
+    }
+
+    [Theory]
+    [InlineData("12", 2, 2)]
+    [InlineData("2,800", 5, 3)]
+    [InlineData("123,456", 7, 3)]
+    [InlineData("999.99 Dec", 10, 4)]
+    [InlineData("1.5<color=#D61FB2>ab</color>", 3, 4)]
+    [InlineData("7<color=#D61FB2>a</color>", 1, 4)]
+    public void The_value_text_hops_before_its_first_tag_more_characters_a_step_the_longer_the_text(string text, int count, int perStep)
+    {
+        Assert.Equal((count, perStep), InstantRewardDrop.AnimatedCharacters(text));
+    }
+
+    [Fact]
+    public void The_value_box_grows_with_its_text_up_to_its_maximum_and_a_longer_text_shrinks_inside_it()
+    {
+        StartDrops();
+        var drop = Assert.IsType<InstantRewardDrop>(Spawn());
+        var fitter = drop.ContentSizeFitterWithMax!;
+        var box = fitter.GetComponent<Tessera.Engine.UI.RectTransform>()!;
+        Assert.True(fitter.Enabled);
+        Assert.Equal(fitter.PreferredWidth, box.Width, 2);
+        Assert.True(box.Width < fitter.MaxWidth);
+        Assert.True(drop.ValueTextEffect!.CharacterCount > 0, "the digits hop");
+
+        drop.ValueText!.Text = "999.99 Quattuordecillion";
+        drop.FitValueText();
+        Wait(Dt);
+        Assert.False(fitter.Enabled);
+        Assert.Equal(fitter.MaxWidth, box.Width);
+        Assert.True(drop.ValueText.UsedFontSize < drop.ValueText.MaxSize, "the long text shrinks to fit the box");
+        Assert.True(drop.ValueText.PreferredWidth <= drop.ValueText.RectTransform.Width + 0.5f);
     }
 
     [Fact]

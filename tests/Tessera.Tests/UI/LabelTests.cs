@@ -108,4 +108,54 @@ public sealed class LabelTests : UiTestBase
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void The_character_wave_lifts_each_group_in_turn_only_within_its_count_and_rests_between_waves()
+    {
+        var label = MakeLabel("12,345 M", new Vector2(400, 100));
+        var wave = label.GameObject.AddComponent<TextCharacterAnimation>();
+        wave.Animate(6, 3);
+        var step = wave.StepSeconds;
+        var peaks = new float[8];
+        var firstLifted = new List<int>();
+        for (var t = 0.0; t < wave.CycleSeconds * 2; t += 0.01)
+        {
+            for (var i = 0; i < peaks.Length; i++)
+            {
+                var a = wave.Amount(i, t);
+                peaks[i] = MathF.Max(peaks[i], a);
+                if (a > 0f && !firstLifted.Contains(i)) firstLifted.Add(i);
+            }
+        }
+
+        Assert.All(peaks.Take(6), p => Assert.True(p > 0.95f));
+        Assert.Equal(0f, peaks[6]);
+        Assert.Equal(0f, peaks[7]);
+        Assert.Equal(new[] { 0, 1, 2, 3, 4, 5 }, firstLifted);
+        // Characters of one group hop together; the next group is one step behind.
+        Assert.Equal(wave.Amount(0, step), wave.Amount(2, step));
+        Assert.Equal(wave.Amount(0, step), wave.Amount(3, 2 * step), 4);
+        // After the last group has landed the text rests until the next wave.
+        var rest = 3 * step + wave.PauseSeconds / 2;
+        Assert.All(Enumerable.Range(0, 6), i => Assert.Equal(0f, wave.Amount(i, rest)));
+        Assert.True(wave.Amount(0, wave.CycleSeconds + step) > 0.9f);
+
+        label.CharacterAnimation = wave;
+        wave.Animate(0, 3);
+        Assert.Equal(0f, wave.Amount(0, step));
+    }
+
+    [Fact]
+    public void The_natural_width_is_the_text_at_full_size_whatever_the_rectangle()
+    {
+        var label = MakeLabel("999.99 Quattuordecillion", new Vector2(100, 60), 40f);
+        label.AutoSize = true;
+        label.MaxSize = 40f;
+        label.MinSize = 10f;
+        var wide = MakeLabel("999.99 Quattuordecillion", new Vector2(2000, 60), 40f);
+        Assert.True(label.UsedFontSize < 40f);
+        Assert.Equal(wide.PreferredWidth, label.NaturalWidth, 1);
+        label.Text = "9";
+        Assert.True(label.NaturalWidth < wide.PreferredWidth / 5f);
+    }
 }

@@ -53,6 +53,45 @@ public sealed class PointerRoutingTests : UiTestBase
         Assert.Equal(new[] { "down", "up" }, rec.Events);
     }
 
+    private sealed class ExitRecorder : Component, IPointerDownHandler, IPointerExitHandler
+    {
+        public List<string> Events { get; } = new();
+
+        public void OnPointerDown(PointerEventData e) => Events.Add("down");
+
+        public void OnPointerExit(PointerEventData e) => Events.Add("exit");
+    }
+
+    [Fact]
+    public void The_pressed_object_hears_once_when_the_pointer_leaves_it_or_is_lifted_over_it_and_nothing_else_does()
+    {
+        var box = Box("Pressed", Root, new Vector2(540, 960), new Vector2(300, 300));
+        var child = Box("Child", box, new Vector2(540, 960), new Vector2(100, 100));
+        var rec = box.GameObject.AddComponent<ExitRecorder>();
+        var other = Box("Other", Root, new Vector2(540, 1500), new Vector2(300, 300)).GameObject.AddComponent<ExitRecorder>();
+
+        // Moving within the object (its child included) is no exit; leaving is one, however far it goes.
+        Gesture(new Vector2(540, 960), new Vector2(600, 1000), new Vector2(540, 960), new Vector2(540, 1500), new Vector2(540, 1800));
+        Assert.Equal(new[] { "down", "exit" }, rec.Events);
+        Assert.Empty(other.Events);
+
+        rec.Events.Clear();
+        Tap(new Vector2(560, 940));
+        Assert.Equal(new[] { "down", "exit" }, rec.Events);
+
+        // The object moving away from a pointer that stands still is an exit too.
+        rec.Events.Clear();
+        Frame(Px(new Vector2(540, 960)), true);
+        Frame(Px(new Vector2(540, 960)), true);
+        Assert.Equal(new[] { "down" }, rec.Events);
+        box.Position = new Vector2(200, 300);
+        child.GameObject.SetActive(false);
+        UiRaycaster.Invalidate();
+        Frame(Px(new Vector2(540, 960)), true);
+        Frame(Px(new Vector2(540, 960)), false);
+        Assert.Equal(new[] { "down", "exit" }, rec.Events);
+    }
+
     [Fact]
     public void Disabled_button_shows_the_disabled_tint_and_ignores_clicks()
     {

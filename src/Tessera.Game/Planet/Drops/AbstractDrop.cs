@@ -18,7 +18,7 @@ namespace Tessera.Game.Planet.Drops;
 /// tilting, slows to a stop while pressed, and is claimed by a click (an ad, or an ad ticket). One that
 /// falls past the bottom edge is lost.
 /// </summary>
-public abstract class AbstractDrop : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+public abstract class AbstractDrop : Component, IPointerDownHandler, IPointerExitHandler, IPointerClickHandler
 {
     public const float FullFallSpeed = 150f;
     public const float SwaySpeed = 0.8f;
@@ -55,6 +55,12 @@ public abstract class AbstractDrop : Component, IPointerDownHandler, IPointerUpH
     public RectTransform? ShineRectTransform { get; set; }
 
     public Label? ValueText { get; set; }
+
+    /// <summary>Makes the value's digits hop in turn.</summary>
+    public TextCharacterAnimation? ValueTextEffect { get; set; }
+
+    /// <summary>Grows the value's box with its text up to a maximum width.</summary>
+    public ContentSizeFitterWithMax? ContentSizeFitterWithMax { get; set; }
 
     public Image? AdIconBackgroundFrameImage { get; set; }
 
@@ -124,6 +130,20 @@ public abstract class AbstractDrop : Component, IPointerDownHandler, IPointerUpH
         _prepared = true;
     }
 
+    /// <summary>A text too wide for the box's maximum keeps the maximum width and shrinks its font instead.</summary>
+    public void FitValueText()
+    {
+        if (ContentSizeFitterWithMax is not { } fitter) return;
+        if (fitter.PreferredWidth >= fitter.MaxWidth)
+        {
+            fitter.Enabled = false;
+            if (fitter.GetComponent<RectTransform>() is { } rt) rt.Width = fitter.MaxWidth;
+            return;
+        }
+
+        fitter.Fit();
+    }
+
     public void SetAdFrameColor(bool available)
     {
         if (AdIconBackgroundFrameImage is { } frame && AdIconBackgroundFrameColors.Length >= 2)
@@ -176,8 +196,8 @@ public abstract class AbstractDrop : Component, IPointerDownHandler, IPointerUpH
         ScaleTo(0.925f);
     }
 
-    /// <summary>A mouse never leaves the drop on its own: the release counts as leaving it.</summary>
-    public void OnPointerUp(PointerEventData e)
+    /// <summary>The pointer slid off the drop, or was lifted: it speeds up again.</summary>
+    public void OnPointerExit(PointerEventData e)
     {
         if (Landed || _sceneLoadId != GameHandler.SceneTeardownCount) return;
         _held = false;

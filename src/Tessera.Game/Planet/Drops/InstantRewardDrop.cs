@@ -16,7 +16,19 @@ public sealed class InstantRewardDrop : AbstractDrop
     {
         base.PrepareDrop();
         RewardAmount = GameBalance.GetInstantRewardAmount();
-        if (ValueText is not null) ValueText.Text = GameUtils.FormatNumber(RewardAmount, true, true, true);
+        var text = GameUtils.FormatNumber(RewardAmount, true, true, true);
+        if (ValueText is not null) ValueText.Text = text;
+        FitValueText();
+        var (count, perStep) = AnimatedCharacters(text);
+        ValueTextEffect?.Animate(count, perStep);
+    }
+
+    /// <summary>The characters before the first tag (all when there is none) hop, more of them a step the longer the text.</summary>
+    internal static (int Count, int PerStep) AnimatedCharacters(string text)
+    {
+        var tag = text.IndexOf('<');
+        var rest = text.Length - Math.Max(tag, 0);
+        return (tag >= 0 ? tag : text.Length, rest <= 4 ? 2 : rest <= 7 ? 3 : 4);
     }
 
     protected override void ApplyDropReward() => ScoreSystem.AddScore(RewardAmount);
