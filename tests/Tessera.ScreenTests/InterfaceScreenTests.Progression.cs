@@ -24,6 +24,29 @@ public sealed partial class InterfaceScreenTests
     }
 
     [Fact]
+    public void Without_a_backend_an_hour_away_opens_welcome_back_and_escape_collects_it()
+    {
+        using var s = new Session([], store =>
+        {
+            Returning(store);
+            store.SetLong("LLT", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() - 3_600_000);
+        });
+        s.WaitForLog("Popup OFFLINE_REWARD opened.");
+        var deadline = DateTime.UtcNow + Timeout;
+        while (!s.Game.ReadLog().Contains("Popup OFFLINE_REWARD closed.", StringComparison.Ordinal) && DateTime.UtcNow < deadline)
+        {
+            s.Key("Escape");
+            for (var i = 0; i < 50 && !s.Game.ReadLog().Contains("Popup OFFLINE_REWARD closed.", StringComparison.Ordinal); i++) Thread.Sleep(100);
+        }
+
+        s.WaitForLog("Popup OFFLINE_REWARD closed.");
+        Assert.DoesNotContain("Popup QUIT_GAME opened.", s.Game.ReadLog());
+        var store = s.CloseAndReadStore();
+        // Ten levels of the first upgrade earn a few coins a second: an hour of them is far above the minute played.
+        Assert.True(store.GetDouble("CPS", 0) > 3000 * 5, $"score {store.GetDouble("CPS", 0)}");
+    }
+
+    [Fact]
     public void Matter_and_a_time_warp_are_bought_and_a_watched_stand_in_ad_starts_the_booster()
     {
         using var s = new Session([], store =>

@@ -45,7 +45,12 @@ public static partial class GameStateSync
         }
         if (IsLoggedOut) return;
 
-        if (_offlineCheckPending) CheckTimeAway(response.ServerTime);
+        if (_offlineCheckPending)
+        {
+            var stored = SaveDataStore.GetLastServerTime();
+            var played = Math.Max(0, (long)((_levelTime - _mark) * 1000));
+            CheckTimeAway(response.ServerTime - stored - played, stored > 0);
+        }
         SaveDataStore.SetLastServerTime(response.ServerTime);
         _mark = _levelTime;
 
@@ -67,16 +72,14 @@ public static partial class GameStateSync
     }
 
     /// <summary>
-    /// Time away = server time now − the stored server time − time played since it was stored.
-    /// At least a minute away with some income offers the offline reward, at most 60 days of it.
+    /// Time away = the clock now − the stored time of that clock − time played since it was stored
+    /// (known only when a time was stored). At least a minute away with some income offers the
+    /// offline reward, at most 60 days of it.
     /// </summary>
-    private static void CheckTimeAway(long serverTime)
+    private static void CheckTimeAway(long away, bool known)
     {
-        var stored = SaveDataStore.GetLastServerTime();
-        if (stored > 0 && _pendingOfflineSeconds <= 0 && !Host.IsOfflineRewardPopupOpen)
+        if (known && _pendingOfflineSeconds <= 0 && !Host.IsOfflineRewardPopupOpen)
         {
-            var played = Math.Max(0, (long)((_levelTime - _mark) * 1000));
-            var away = serverTime - stored - played;
             if (away >= GameBalance.GetMinOfflineMinutes() * 60_000L && Host.ScorePerSecondAllPlanets() > 0)
             {
                 away = Math.Min(away, GameBalance.GetMaxOfflineDays() * 86_400_000L);

@@ -25,6 +25,7 @@ public static partial class GameStateSync
     private static float _timeSinceUpload;
     private static double _levelTime;
     private static double _mark;
+    private static double _localMark;
     private static double _gameTime;
     private static double _lastNotificationPlan = double.MinValue;
     private static bool _offlineCheckPending = true;
@@ -82,6 +83,7 @@ public static partial class GameStateSync
         if (SaveDataStore.GetLoggedOut()) IsLoggedOut = true;
         _levelTime = 0;
         _mark = 0;
+        _localMark = 0;
         _timeSinceUpload = 0;
         _uploadCounter = SaveDataStore.GetUploadRunner();
         Overtake(BackendRequestType.UPLOAD_GAMESTATE, BackendRequestType.CHANGE_PLAYERNAME, BackendRequestType.GET_LEADERBOARD);
@@ -101,7 +103,28 @@ public static partial class GameStateSync
         _timeSinceUpload += delta;
         _levelTime += delta;
         _gameTime += delta;
-        if (_timeSinceUpload > UploadIntervalSeconds && Host.IsGameRunning && !IsLoggedOut) UploadGameState(null);
+        if (_timeSinceUpload > UploadIntervalSeconds && Host.IsGameRunning && !IsLoggedOut)
+        {
+            KeepLocalTime();
+            UploadGameState(null);
+        }
+    }
+
+    /// <summary>
+    /// This machine's clock is stored with every upload, with or without a backend. Without one it
+    /// stands in for the server's clock: the time away since the stored value is offered as the
+    /// offline reward under the same limits. With a backend only the server's clock counts.
+    /// </summary>
+    private static void KeepLocalTime()
+    {
+        var now = Host.LocalTimeMilliseconds;
+        if (_offlineCheckPending && !Host.BackendConfigured)
+        {
+            var played = Math.Max(0, (long)((_levelTime - _localMark) * 1000));
+            CheckTimeAway(now - SaveDataStore.GetLastLocalTime() - played, SaveDataStore.GetLastLocalTime() > 0);
+        }
+        SaveDataStore.SetLastLocalTime(now);
+        _localMark = _levelTime;
     }
 
     /// <summary>
@@ -114,6 +137,7 @@ public static partial class GameStateSync
         if (!paused)
         {
             _mark = _levelTime;
+            _localMark = _levelTime;
             return;
         }
         if (!Host.IsRewardedAdPlaying) _offlineCheckPending = true;
@@ -142,6 +166,9 @@ public static partial class GameStateSync
         var stored = SaveDataStore.GetLastServerTime();
         _mark = _levelTime;
         if (stored > 0) SaveDataStore.SetLastServerTime(stored + milliseconds);
+        // The time away starts now: this machine's clock says when that was.
+        SaveDataStore.SetLastLocalTime(Host.LocalTimeMilliseconds);
+        _localMark = _levelTime;
     }
 
     private static void Overtake(params BackendRequestType[] kinds)
@@ -176,6 +203,7 @@ public static partial class GameStateSync
         _timeSinceUpload = 0;
         _levelTime = 0;
         _mark = 0;
+        _localMark = 0;
         _gameTime = 0;
         _lastNotificationPlan = double.MinValue;
         _offlineCheckPending = true;

@@ -82,6 +82,12 @@ public class GameStateSyncHost
         else SaveDataStore.DeleteAllAndSave();
     }
 
+    /// <summary>This machine's clock in Unix milliseconds: without a backend it measures the time away.</summary>
+    public virtual long LocalTimeMilliseconds => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+
+    /// <summary>A backend address is set; without one the time away is taken from this machine's clock.</summary>
+    public virtual bool BackendConfigured => BackendClient.Settings.IsOnline;
+
     public virtual bool NotificationsAvailable => GameSettings.NotificationsAvailable;
 
     /// <summary>Schedules the offline-earnings notifications (every 120 s at most, once a level is owned).</summary>

@@ -14,6 +14,12 @@ internal sealed class TestSyncHost : GameStateSyncHost
     public double ScorePerSecond { get; set; } = 10;
     public Action<GameState>? Live { get; set; }
 
+    /// <summary>This machine's clock as the test sets it (the real one when null).</summary>
+    public long? LocalClock { get; set; }
+
+    /// <summary>Whether a backend address is set (the client's own setting when null).</summary>
+    public bool? Backend { get; set; }
+
     public List<TimeSpan> OfflineRewards { get; } = new();
     public int LoggedOutPopups { get; private set; }
     public int DeletionsShown { get; private set; }
@@ -27,6 +33,8 @@ internal sealed class TestSyncHost : GameStateSyncHost
     public override bool IsRewardedAdAvailable => AdAvailable;
     public override bool IsRewardedAdPlaying => AdPlaying;
     public override double ScorePerSecondAllPlanets() => ScorePerSecond;
+    public override long LocalTimeMilliseconds => LocalClock ?? base.LocalTimeMilliseconds;
+    public override bool BackendConfigured => Backend ?? base.BackendConfigured;
 
     public override void FillLiveValues(GameState state)
     {

@@ -21,6 +21,7 @@ public static partial class SaveDataStore
     private const string RecoveryCodeKey = "RC";
     private const string UploadRunnerKey = "CUR";
     private const string LastServerTimeKey = "LST";
+    private const string LastLocalTimeKey = "LLT";
     private const string ServerEventsKey = "SEL";
     private const string UnreadableServerEventsKey = "SEL_UNREADABLE";
     private const string PlayTimeKey = "PIT";
@@ -144,6 +145,11 @@ public static partial class SaveDataStore
     public static long GetLastServerTime() => Store.GetLong(LastServerTimeKey, -1);
 
     public static void SetLastServerTime(long milliseconds) => Store.SetLong(LastServerTimeKey, milliseconds);
+
+    /// <summary>This machine's clock (Unix milliseconds) when the game last accounted its time; -1 when none is known.</summary>
+    public static long GetLastLocalTime() => Store.GetLong(LastLocalTimeKey, -1);
+
+    public static void SetLastLocalTime(long milliseconds) => Store.SetLong(LastLocalTimeKey, milliseconds);
 
     /// <summary>
     /// The queued server events. An empty value is an empty list. A value that is not a readable list is

@@ -72,6 +72,22 @@ public sealed class GamePopupsTests : ProgressionUiFixture
     }
 
     [Fact]
+    public void WithoutABackendAnHourAwayByThisMachinesClockOpensWelcomeBackAtTheStart()
+    {
+        Seed(() =>
+        {
+            SaveDataStore.SetUpgradeLevel(0, 0, 3);
+            SaveDataStore.SetLastLocalTime(DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() - 3_600_000);
+        });
+        StartWithAds();
+        Assert.False(Tessera.Game.Online.BackendClient.Settings.IsOnline);
+        for (var i = 0; i < 60 * 10 && !Offline.IsOpen; i++) Wait(Dt);
+        Assert.True(Offline.IsOpen, "Welcome back opened");
+        var income = ScoreSystem.GetScorePerSecond(-1, true, true, true);
+        Assert.InRange(Offline.RewardValue, income * 3580, income * 3600 + 1);
+    }
+
+    [Fact]
     public void PremiumCurrencyTriplesTheRewardForExactlyItsPriceAndIsRefusedBelow()
     {
         StartWithIncome();
