@@ -58,8 +58,20 @@ public static partial class SaveDataStore
     public static void SetUpgradeLevel(int planet, int upgrade, int level) =>
         Store.SetInt(Key(UpgradeLevelKeyFormat, planet, upgrade), level);
 
-    /// <summary>The planet being played, 0 to 5; a stored value outside that range is clamped and written back.</summary>
-    public static int GetCurrentPlanetIndex() => GetPlanetIndex(CurrentPlanetIndexKey);
+    /// <summary>
+    /// The planet being played, 0 to the last unlocked one; a stored value outside that range (which play
+    /// never writes) is read and written back as the last unlocked planet, or 0 when it is negative.
+    /// </summary>
+    public static int GetCurrentPlanetIndex()
+    {
+        var lastUnlocked = GetLastUnlockedPlanetIndex();
+        var stored = Store.GetInt(CurrentPlanetIndexKey, 0);
+        var index = Math.Clamp(stored, 0, lastUnlocked);
+        if (index == stored) return index;
+        Log.Warning($"The stored planet index \"{CurrentPlanetIndexKey}\" = {stored} is no unlocked planet; it is read and stored as {index}.");
+        Store.SetInt(CurrentPlanetIndexKey, index);
+        return index;
+    }
 
     public static void SetCurrentPlanetIndex(int planet) => Store.SetInt(CurrentPlanetIndexKey, planet);
 
