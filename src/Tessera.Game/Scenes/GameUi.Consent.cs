@@ -28,6 +28,7 @@ internal static partial class GameUi
         dialog.SecondLayer = SecondConsentLayer(root, dialog);
         root.GameObject.SetActive(false);
         references.TheConsentSdk = new DesktopConsentSdk(ConsentPlatform.Record, dialog);
+        canvas.GameObject.AddComponent<ConsentRecordRetryClock>();
     }
 
     private static RectTransform ConsentCard(RectTransform parent, string name, string title, float height)

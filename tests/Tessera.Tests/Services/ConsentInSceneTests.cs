@@ -111,6 +111,33 @@ public sealed class ConsentInSceneTests : GameUiFixture
     }
 
     [Fact]
+    public void A_choice_made_while_the_data_folder_cannot_be_written_holds_and_is_stored_once_it_can()
+    {
+        // The data folder's place is taken by a file, so nothing can be written into it.
+        var blocked = _folder.File("data");
+        File.WriteAllText(blocked, "not a folder");
+        ConsentPlatform.UseDataFolder(blocked);
+        Start();
+        Press(ConsentDialog.AcceptAllButton);
+
+        Assert.True(PrivacyConsentManager.ConsentsApplied);
+        Assert.True(ConsentPlatform.Record.HasUnwrittenChoice);
+        Wait(ConsentRecordFile.RetrySeconds + 0.5);
+        Assert.True(ConsentPlatform.Record.HasUnwrittenChoice);
+
+        File.Delete(blocked);
+        Wait(ConsentRecordFile.RetrySeconds + 0.5);
+
+        Assert.False(ConsentPlatform.Record.HasUnwrittenChoice);
+        Assert.Contains("\"diWdt4yLB\":true", File.ReadAllText(Path.Combine(blocked, ConsentRecordFile.FileName)));
+        ResetProcess();
+        ConsentPlatform.UseDataFolder(blocked);
+        Start();
+        Assert.False(Dialog.IsShown);
+        Assert.True(PrivacyConsentManager.ConsentsApplied);
+    }
+
+    [Fact]
     public void A_consent_service_that_cannot_start_starts_the_services_without_consent_and_a_reply_five_seconds_later_retries()
     {
         Directory.CreateDirectory(ConsentFile);
