@@ -34,6 +34,7 @@ public sealed partial class Quorvane
         ReleaseChunks();
         BuildTiles();
         BuildWireframe();
+        if (_geometry is not null) SphereMeshBuild.WriteAll(_geometry, this, _surface, _wire);
         UpdateMeshRenderersShadowSupport();
         PushMaterialProperties();
     }
@@ -56,7 +57,7 @@ public sealed partial class Quorvane
 
     partial void AfterApplySettings() => PushMaterialProperties();
 
-    /// <summary>The shaded surface in chunks, and a "ShadedFrame" object with one "Shade" child per chunk.</summary>
+    /// <summary>The shaded surface in chunks, and a "ShadedFrame" object with one "Shade" child per chunk; the tiles are written after.</summary>
     private void BuildTiles()
     {
         _surface = null;
@@ -73,7 +74,7 @@ public sealed partial class Quorvane
         }
     }
 
-    /// <summary>The tile edges in chunks, and a "WireFrame" object with one "Wire" child per chunk.</summary>
+    /// <summary>The tile edges in chunks, and a "WireFrame" object with one "Wire" child per chunk; the tiles are written after.</summary>
     private void BuildWireframe()
     {
         _wire = null;
@@ -96,6 +97,7 @@ public sealed partial class Quorvane
         DestroyChild(ref _wireFrame);
         _wireRenderers.Clear();
         BuildWireframe();
+        if (_geometry is not null) SphereMeshBuild.WriteAll(_geometry, this, null, _wire);
         AssignChunkMaterials();
     }
 
@@ -133,8 +135,7 @@ public sealed partial class Quorvane
         {
             if ((change & (TileChange.Color | TileChange.Shape | TileChange.Texture | TileChange.Visibility)) != 0)
             {
-                _surface?.WriteTile(tile);
-                _wire?.WriteTile(tile);
+                SphereMeshBuild.WriteTile(_geometry!, this, _surface, _wire, tile);
                 if ((change & TileChange.Texture) != 0 && _surface is not null)
                 {
                     _surface.MarkRunsDirty(tile);

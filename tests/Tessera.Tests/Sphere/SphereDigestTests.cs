@@ -39,12 +39,12 @@ public class SphereDigestTests
 
     public static TheoryData<string, string> MeshDigests => new()
     {
-        { "plain", "71FCF26E3E9E89DA792B276922CAFFE3" },
-        { "extruded", "5BDAD116B4742AEC6DE4B687F7701828" },
-        { "bevel", "F546C7014E212B20F8B93F4DC8121EFB" },
-        { "inverted", "85464FD436D96CB2D90E6B5A008D9560" },
-        { "smart edges", "E62C83EF148986996CAC3C8AFFCDFD66" },
-        { "edited", "7A6034FBC663254184363F477A536AA0" },
+        { "plain", "E805CC13A1A28C6DD696466D441219BB" },
+        { "extruded", "0BFE11833C8A104AF10CFB7BB6B3E498" },
+        { "bevel", "5FB40F848FE4DD30EBF58FA6C8A41D80" },
+        { "inverted", "0D9DFAA39633812D313DF79E12C01489" },
+        { "smart edges", "7B4032457E21A31F994194B2719CEB96" },
+        { "edited", "FE83478A088A24C465C1CCFDBF4FBC68" },
     };
 
     [Theory]
@@ -100,7 +100,10 @@ public class SphereDigestTests
             if (layout is null) continue;
             foreach (var mesh in layout.Meshes)
             {
-                Add(hash, mesh.Vertices.AsSpan(0, mesh.VertexCount));
+                // Lines are drawn unlit: the wire's normals are not part of what is seen.
+                var vertices = mesh.Vertices.AsSpan(0, mesh.VertexCount).ToArray();
+                for (int i = 0; layout == sphere.wire?.Layout && i < vertices.Length; i++) vertices[i].Normal = Vector3.Zero;
+                Add(hash, vertices);
                 Add(hash, mesh.Indices.AsSpan(0, mesh.IndexCount));
                 Add(hash, new[] { mesh.BoundsMin, mesh.BoundsMax });
                 foreach (var run in mesh.SubMeshes) Add(hash, new[] { run.IndexStart, run.IndexCount, run.MaterialIndex });

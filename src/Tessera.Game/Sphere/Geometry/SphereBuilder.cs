@@ -1,4 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace Tessera.Game.Sphere.Geometry;
 
@@ -7,28 +10,35 @@ namespace Tessera.Game.Sphere.Geometry;
 /// then per face the inner points of edge c0→c1, of edge c0→c2 and of each row. A point on a shared
 /// edge belongs to the edge, not to the face, so it keeps the number it got from the first face
 /// that made it, whichever direction the later faces walk the edge in.
+/// The builder writes straight into the geometry's arrays: the points are the tile centres before
+/// projection, the triangles are the corners' tiles, and each tile's corner slots hold its triangles
+/// in registration order until they are put in fan order.
 /// </summary>
 internal sealed class SphereBuilder
 {
     private readonly int _n;
+    private readonly SphereGeometry _g;
     private readonly Vector3[] _points;
-    private readonly int[] _edgePoints;
     private readonly int[] _triangles;
+    private readonly Vector3[] _centroids;
     private readonly int[] _pointTriangles;
     private readonly byte[] _pointTriangleCount;
+    private readonly int[] _edgePoints;
     private int _pointCount;
     private int _triangleCount;
 
     private SphereBuilder(int divisions)
     {
         _n = divisions;
-        long tiles = 10L * divisions * divisions + 2;
-        _points = new Vector3[tiles];
+        int tiles = 10 * divisions * divisions + 2;
+        _g = new SphereGeometry(divisions, tiles, 20 * divisions * divisions);
+        _points = _g.CenterPoints;
+        _triangles = _g.CornerTiles;
+        _centroids = _g.CornerRaw;
+        _pointTriangles = _g.TileCorners;
+        _pointTriangleCount = new byte[tiles];
         _edgePoints = new int[Icosahedron.EdgeCount * (divisions - 1)];
         Array.Fill(_edgePoints, -1);
-        _triangles = new int[20 * divisions * divisions * 3];
-        _pointTriangles = new int[tiles * SphereGeometry.Stride];
-        _pointTriangleCount = new byte[tiles];
     }
 
     /// <summary>Largest number of divisions built: 2.6 million tiles, a few hundred megabytes.</summary>
@@ -39,9 +49,13 @@ internal sealed class SphereBuilder
     {
         var builder = new SphereBuilder(Math.Clamp(divisions, 1, MaxDivisions));
         builder.Subdivide();
-        return builder.CreateGeometry(rotationDegrees);
+        builder.OrderFansAndNeighbours();
+        if (!SphereMath.Approximately(rotationDegrees, Vector3.Zero)) builder.Rotate(rotationDegrees);
+        builder.Project();
+        return builder._g;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Subdivide()
     {
         for (int c = 0; c < 12; c++) _points[_pointCount++] = Icosahedron.Corners[c];
@@ -80,13 +94,14 @@ internal sealed class SphereBuilder
         into[0] = a;
         into[n] = b;
         int edge = Icosahedron.EdgeIds[a, b];
+        var step = new Step(_points[a], _points[b], n);
         for (int i = 1; i < n; i++)
         {
             int slot = edge * (n - 1) + (a < b ? i : n - i) - 1;
             int p = _edgePoints[slot];
             if (p < 0)
             {
-                p = AddPoint(Interpolate(_points[a], _points[b], i, n));
+                p = AddPoint(step.At(i));
                 _edgePoints[slot] = p;
             }
 
@@ -98,7 +113,8 @@ internal sealed class SphereBuilder
     {
         into[0] = from;
         into[count] = to;
-        for (int i = 1; i < count; i++) into[i] = AddPoint(Interpolate(_points[from], _points[to], i, count));
+        var step = new Step(_points[from], _points[to], count);
+        for (int i = 1; i < count; i++) into[i] = AddPoint(step.At(i));
     }
 
     private int AddPoint(Vector3 p)
@@ -107,14 +123,37 @@ internal sealed class SphereBuilder
         return _pointCount++;
     }
 
-    /// <summary>Difference in single precision, step in double, rounded back: shared edges then agree bit for bit.</summary>
-    private static Vector3 Interpolate(Vector3 from, Vector3 to, int i, int count) => new(
-        Lerp(from.X, to.X, i, count), Lerp(from.Y, to.Y, i, count), Lerp(from.Z, to.Z, i, count));
-
-    private static float Lerp(float from, float to, int i, int count)
+    /// <summary>
+    /// Point i of count steps from one point to another: the difference in single precision, the step
+    /// in double, rounded back, so that shared edges agree bit for bit. The three coordinates go through
+    /// the same double operations side by side where the processor has them.
+    /// </summary>
+    private readonly struct Step
     {
-        float d = to - from;
-        return (float)((double)d * i / count + from);
+        private readonly Vector3 _from, _d;
+        private readonly Vector256<double> _fromWide, _dWide;
+        private readonly double _count;
+
+        public Step(Vector3 from, Vector3 to, int count)
+        {
+            _from = from;
+            _d = to - from;
+            _count = count;
+            if (Avx.IsSupported)
+            {
+                _fromWide = Avx.ConvertToVector256Double(from.AsVector128());
+                _dWide = Avx.ConvertToVector256Double(_d.AsVector128());
+            }
+        }
+
+        public Vector3 At(int i)
+        {
+            if (Avx.IsSupported) return Avx.ConvertToVector128Single(_dWide * (double)i / _count + _fromWide).AsVector3();
+            return new Vector3(
+                (float)((double)_d.X * i / _count + _from.X),
+                (float)((double)_d.Y * i / _count + _from.Y),
+                (float)((double)_d.Z * i / _count + _from.Z));
+        }
     }
 
     private void Register(int a, int b, int c)
@@ -123,6 +162,7 @@ internal sealed class SphereBuilder
         _triangles[t * 3] = a;
         _triangles[t * 3 + 1] = b;
         _triangles[t * 3 + 2] = c;
+        _centroids[t] = (_points[a] + _points[b] + _points[c]) / 3f;
         AddTriangleToPoint(a, t);
         AddTriangleToPoint(b, t);
         AddTriangleToPoint(c, t);
@@ -140,113 +180,101 @@ internal sealed class SphereBuilder
         _pointTriangleCount[point] = (byte)(count + 1);
     }
 
-    private SphereGeometry CreateGeometry(Vector3 rotationDegrees)
+    /// <summary>
+    /// Puts every tile's triangles in fan order, which become its corners, and lists its neighbours.
+    /// Fan order: the first registered, then each time the first not yet taken (in registration order)
+    /// that shares an edge with the one before; the corners are reversed when the first two and the
+    /// last do not wind outwards. Neighbours: the triangles' other points in registration order, each once.
+    /// Two triangles around a point share an edge exactly when they share one of their other points.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void OrderFansAndNeighbours()
     {
-        var geometry = new SphereGeometry(_n, _pointCount, _triangleCount);
-        var raw = geometry.CornerRaw;
-        for (int t = 0; t < _triangleCount; t++)
-        {
-            Vector3 p1 = _points[_triangles[t * 3]], p2 = _points[_triangles[t * 3 + 1]], p3 = _points[_triangles[t * 3 + 2]];
-            raw[t] = new Vector3((p1.X + p2.X + p3.X) / 3f, (p1.Y + p2.Y + p3.Y) / 3f, (p1.Z + p2.Z + p3.Z) / 3f);
-        }
-
-        Array.Copy(_triangles, geometry.CornerTiles, _triangleCount * 3);
-        Span<int> fan = stackalloc int[SphereGeometry.Stride];
+        const int stride = SphereGeometry.Stride;
+        Span<int> triangles = stackalloc int[stride];
+        Span<int> firstOther = stackalloc int[stride];
+        Span<int> secondOther = stackalloc int[stride];
+        Span<int> fan = stackalloc int[stride];
+        var neighbours = _g.Neighbours;
         for (int p = 0; p < _pointCount; p++)
         {
-            int count = OrderFan(p, fan);
-            OrientCorners(fan[..count], raw);
-            int baseSlot = p * SphereGeometry.Stride;
-            for (int k = 0; k < SphereGeometry.Stride; k++) geometry.TileCorners[baseSlot + k] = k < count ? fan[k] : -1;
-            FillNeighbours(p, geometry.Neighbours);
+            int count = _pointTriangleCount[p];
+            int baseSlot = p * stride;
+            int found = 0;
+            for (int k = 0; k < count; k++)
+            {
+                int t = _pointTriangles[baseSlot + k];
+                triangles[k] = t;
+                int a = _triangles[t * 3], b = _triangles[t * 3 + 1], c = _triangles[t * 3 + 2];
+                (int first, int second) = a == p ? (b, c) : b == p ? (a, c) : (a, b);
+                firstOther[k] = first;
+                secondOther[k] = second;
+                if (!Listed(neighbours, baseSlot, found, first)) neighbours[baseSlot + found++] = first;
+                if (!Listed(neighbours, baseSlot, found, second)) neighbours[baseSlot + found++] = second;
+            }
+
+            for (int k = found; k < stride; k++) neighbours[baseSlot + k] = -1;
+
+            int written = 0;
+            if (count > 0)
+            {
+                fan[0] = 0;
+                written = 1;
+                int taken = 1;
+                for (int i = 0; i < count - 1; i++)
+                {
+                    int last = fan[i];
+                    int la = firstOther[last], lb = secondOther[last];
+                    for (int k = 1; k < count; k++)
+                    {
+                        if ((taken & (1 << k)) != 0) continue;
+                        int ka = firstOther[k], kb = secondOther[k];
+                        if (ka != la && ka != lb && kb != la && kb != lb) continue;
+                        fan[written++] = k;
+                        taken |= 1 << k;
+                        break;
+                    }
+                }
+            }
+
+            bool reverse = false;
+            if (written is 5 or 6)
+            {
+                Vector3 p0 = _centroids[triangles[fan[0]]], p1 = _centroids[triangles[fan[1]]], pL = _centroids[triangles[fan[written - 1]]];
+                reverse = Vector3.Dot(p1, Vector3.Cross(p1 - p0, pL - p0)) < 0;
+            }
+
+            for (int k = 0; k < stride; k++)
+            {
+                _pointTriangles[baseSlot + k] = k >= written ? -1 : triangles[fan[reverse ? written - 1 - k : k]];
+            }
         }
+    }
 
-        if (!SphereMath.Approximately(rotationDegrees, Vector3.Zero)) Rotate(raw, rotationDegrees);
-
-        for (int p = 0; p < _pointCount; p++)
+    private static bool Listed(int[] list, int start, int count, int value)
+    {
+        for (int i = start; i < start + count; i++)
         {
-            geometry.CenterPoints[p] = _points[p];
-            geometry.Centers[p] = SphereGeometry.Project(_points[p], 0f);
+            if (list[i] == value) return true;
         }
 
-        for (int c = 0; c < _triangleCount; c++) geometry.CornerPositions[c] = SphereGeometry.Project(raw[c], 0f);
-        return geometry;
+        return false;
     }
 
     /// <summary>Turns the finished points, so that a rotation never breaks the merge of shared edges.</summary>
-    private void Rotate(Vector3[] cornerRaw, Vector3 degrees)
+    private void Rotate(Vector3 degrees)
     {
         var rotation = SphereMath.EulerToQuaternion(degrees);
         for (int p = 0; p < _pointCount; p++) _points[p] = Vector3.Transform(_points[p], rotation);
-        for (int c = 0; c < cornerRaw.Length; c++) cornerRaw[c] = Vector3.Transform(cornerRaw[c], rotation);
+        for (int c = 0; c < _triangleCount; c++) _centroids[c] = Vector3.Transform(_centroids[c], rotation);
     }
 
-    /// <summary>
-    /// The point's triangles in fan order: the first registered, then each time the first
-    /// not yet taken (in registration order) that shares an edge with the one before.
-    /// </summary>
-    private int OrderFan(int point, Span<int> fan)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Project()
     {
-        int count = _pointTriangleCount[point];
-        if (count == 0) return 0;
-        var registered = new ReadOnlySpan<int>(_pointTriangles, point * SphereGeometry.Stride, count);
-        fan[0] = registered[0];
-        int written = 1;
-        int taken = 1;
-        for (int i = 0; i < count - 1; i++)
-        {
-            for (int k = 1; k < count; k++)
-            {
-                if ((taken & (1 << k)) != 0 || !SharesEdge(registered[k], fan[i])) continue;
-                fan[written++] = registered[k];
-                taken |= 1 << k;
-                break;
-            }
-        }
-
-        return written;
-    }
-
-    private bool SharesEdge(int t1, int t2)
-    {
-        int shared = 0;
-        for (int a = 0; a < 3; a++)
-        {
-            int p = _triangles[t1 * 3 + a];
-            for (int b = 0; b < 3; b++)
-            {
-                if (_triangles[t2 * 3 + b] == p) shared++;
-            }
-        }
-
-        return shared >= 2;
-    }
-
-    /// <summary>Reverses the corners when the first two and the last do not wind outwards.</summary>
-    private static void OrientCorners(Span<int> corners, Vector3[] raw)
-    {
-        if (corners.Length != 5 && corners.Length != 6) return;
-        Vector3 p0 = raw[corners[0]], p1 = raw[corners[1]], pL = raw[corners[^1]];
-        var c = Vector3.Cross(p1 - p0, pL - p0);
-        if (Vector3.Dot(p1, c) < 0) corners.Reverse();
-    }
-
-    private void FillNeighbours(int point, int[] neighbours)
-    {
-        int baseSlot = point * SphereGeometry.Stride;
-        int found = 0;
-        int count = _pointTriangleCount[point];
-        for (int t = 0; t < count; t++)
-        {
-            int triangle = _pointTriangles[baseSlot + t];
-            for (int k = 0; k < 3; k++)
-            {
-                int other = _triangles[triangle * 3 + k];
-                if (other == point || new ReadOnlySpan<int>(neighbours, baseSlot, found).Contains(other)) continue;
-                neighbours[baseSlot + found++] = other;
-            }
-        }
-
-        for (int k = found; k < SphereGeometry.Stride; k++) neighbours[baseSlot + k] = -1;
+        var centers = _g.Centers;
+        for (int p = 0; p < _pointCount; p++) centers[p] = SphereGeometry.Project(_points[p], 0f);
+        var positions = _g.CornerPositions;
+        for (int c = 0; c < _triangleCount; c++) positions[c] = SphereGeometry.Project(_centroids[c], 0f);
     }
 }

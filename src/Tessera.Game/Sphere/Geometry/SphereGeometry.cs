@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace Tessera.Game.Sphere.Geometry;
 
@@ -107,6 +109,7 @@ internal sealed class SphereGeometry
         double x = raw.X, y = raw.Y, z = raw.Z;
         double length = Math.Sqrt(x * x + y * y + z * z);
         double d = 2.0 * length / (elevation + 1.0);
+        if (Avx.IsSupported) return Avx.ConvertToVector128Single(Avx.ConvertToVector256Double(raw.AsVector128()) / d).AsVector3();
         return new Vector3((float)(x / d), (float)(y / d), (float)(z / d));
     }
 }

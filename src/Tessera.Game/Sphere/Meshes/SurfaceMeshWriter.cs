@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tessera.Engine.Rendering;
 using Tessera.Game.Sphere.Geometry;
 
@@ -22,6 +23,7 @@ internal sealed class SurfaceMeshWriter
     private readonly HashSet<int> _dirtyRuns = new();
     private readonly List<Texture?>[] _chunkTextures;
 
+    /// <summary>Lays out the chunks; the tiles are written by <see cref="SphereMeshBuild"/> or one by one.</summary>
     public SurfaceMeshWriter(Quorvane sphere, SphereGeometry geometry, bool extruded, bool bevel, bool inverted)
     {
         _sphere = sphere;
@@ -29,10 +31,14 @@ internal sealed class SurfaceMeshWriter
         _extruded = extruded;
         _bevel = extruded && bevel;
         _inverted = inverted;
-        Layout = new ChunkLayout(geometry.TileCount, VertexCount, IndexCount, MeshTopology.Triangles, "Shade");
+        Layout = new ChunkLayout(geometry.TileCount, Counts(5), Counts(6), MeshTopology.Triangles, "Shade");
         _chunkTextures = new List<Texture?>[Layout.ChunkCount];
         for (int c = 0; c < _chunkTextures.Length; c++) _chunkTextures[c] = new List<Texture?> { null };
-        for (int t = 0; t < geometry.TileCount; t++) WriteTile(t);
+    }
+
+    /// <summary>After every tile was written: bounds and texture runs of every chunk.</summary>
+    public void FinishBuild()
+    {
         for (int c = 0; c < Layout.ChunkCount; c++)
         {
             Layout.Meshes[c].RecalculateBounds();
@@ -49,68 +55,75 @@ internal sealed class SurfaceMeshWriter
 
     private int CapVertices(int k) => _bevel ? 2 * k : k;
 
-    private int VertexCount(int tile)
+    private ChunkLayout.TileCounts Counts(int k)
     {
-        int k = SphereGeometry.CornersOf(tile);
-        return CapVertices(k) + (_extruded ? 4 * k : 0);
+        int cap = 3 * (k - 2) + (_bevel ? 6 * k : 0);
+        return new ChunkLayout.TileCounts(CapVertices(k) + (_extruded ? 4 * k : 0), cap + (_extruded ? 6 * k : 0));
     }
 
-    private int IndexCount(int tile)
-    {
-        int k = SphereGeometry.CornersOf(tile);
-        int cap = 3 * (k - 2) + (_bevel ? 6 * k : 0);
-        return cap + (_extruded ? 6 * k : 0);
-    }
+    /// <summary>The tile's top raised by its extrusion.</summary>
+    public float ExtrusionScale(in TileData data) => _extruded ? 1f + data.extrudeAmount * _sphere.extrudeMultiplier : 1f;
 
     /// <summary>The texture of the tile's permanent material changed: its chunk's runs are sorted out again.</summary>
-    public void MarkRunsDirty(int tile) => _dirtyRuns.Add(Layout.Slots[tile].chunk);
+    public void MarkRunsDirty(int tile) => _dirtyRuns.Add(Layout.ChunkOf(tile));
 
     /// <summary>Rewrites every vertex and index of one tile from its current shape, colour and visibility.</summary>
     public void WriteTile(int tile)
     {
-        ref var slot = ref Layout.Slots[tile];
+        Span<Vector3> top = stackalloc Vector3[6], bottom = stackalloc Vector3[6];
+        var shape = TileShape.Of(_g, tile, ExtrusionScale(_sphere.Data(tile)), 1f, top, bottom);
+        WriteTile(tile, shape, true);
+    }
+
+    /// <summary>Writes one tile of the given shape (unlifted); <paramref name="mark"/> false while the whole mesh is new anyway.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void WriteTile(int tile, in TileShape shape, bool mark)
+    {
+        var slot = Layout.SlotOf(tile);
         var mesh = Layout.Meshes[slot.chunk];
         var vertices = mesh.Vertices.AsSpan(slot.vertexStart, slot.vertexCount);
         var indices = mesh.Indices.AsSpan(slot.indexStart, slot.indexCount);
         ref var data = ref _sphere.Data(tile);
-        WriteVertices(tile, ref data, vertices);
+        WriteVertices(tile, ref data, shape, vertices);
         if (data.visible) WriteIndices(tile, slot.vertexStart, indices);
         else indices.Fill(slot.vertexStart);
+        if (!mark) return;
         mesh.MarkVerticesChanged(slot.vertexStart, slot.vertexCount);
         mesh.MarkIndicesChanged(slot.indexStart, slot.indexCount);
     }
 
-    private void WriteVertices(int tile, ref TileData data, Span<MeshVertex> vertices)
+    private void WriteVertices(int tile, ref TileData data, in TileShape shape, Span<MeshVertex> vertices)
     {
-        float scale = _extruded ? 1f + data.extrudeAmount * _sphere.extrudeMultiplier : 1f;
-        Span<Vector3> top = stackalloc Vector3[6], bottom = stackalloc Vector3[6];
-        var shape = TileShape.Of(_g, tile, scale, 1f, top, bottom);
         int k = shape.Corners;
         var normal = _inverted ? -shape.Normal : shape.Normal;
         var material = data.customMat;
         var color = material?.Color ?? _sphere.defaultShadedColor;
         uint packed = ColorBytes.Pack(color);
-        uint rim = ColorBytes.Pack(new Vector4(new Vector3(color.X, color.Y, color.Z) * BevelShade, color.W));
-        uint wallBottom = ColorBytes.Pack(new Vector4(new Vector3(color.X, color.Y, color.Z) * (1f - _sphere.gradientIntensity), color.W));
 
         Span<Vector2> uvs = stackalloc Vector2[6];
         TileUVs(tile, data.rotation, material, uvs);
-        for (int j = 0; j < k; j++)
+        if (!_bevel)
         {
-            var n = _bevel ? Vector3.Normalize(normal + 0.7f * Vector3.Normalize(shape.Top[j] - shape.Center)) : normal;
-            vertices[j] = new MeshVertex(shape.Top[j], n, _bevel ? rim : packed, uvs[j]);
-            if (_bevel)
+            for (int j = 0; j < k; j++) vertices[j] = new MeshVertex(shape.Top[j], normal, packed, uvs[j]);
+        }
+        else
+        {
+            uint rim = ColorBytes.Pack(new Vector4(new Vector3(color.X, color.Y, color.Z) * BevelShade, color.W));
+            for (int j = 0; j < k; j++)
             {
+                var n = Vector3.Normalize(normal + 0.7f * Vector3.Normalize(shape.Top[j] - shape.Center));
+                vertices[j] = new MeshVertex(shape.Top[j], n, rim, uvs[j]);
                 var inner = Vector3.Lerp(shape.Top[j], shape.Center, BevelInset);
                 vertices[k + j] = new MeshVertex(inner, normal, packed, Vector2.Lerp(uvs[j], new Vector2(0.5f), BevelInset));
             }
         }
 
         if (!_extruded) return;
+        uint wallBottom = ColorBytes.Pack(new Vector4(new Vector3(color.X, color.Y, color.Z) * (1f - _sphere.gradientIntensity), color.W));
         int w = CapVertices(k);
         for (int j = 0; j < k; j++)
         {
-            int next = (j + 1) % k;
+            int next = j + 1 == k ? 0 : j + 1;
             var edgeNormal = Vector3.Cross(shape.Top[next] - shape.Top[j], shape.Base[j] + shape.Base[next]);
             edgeNormal = edgeNormal.LengthSquared() > 1e-20f ? Vector3.Normalize(edgeNormal) : normal;
             vertices[w + 4 * j] = new MeshVertex(shape.Top[j], edgeNormal, packed, uvs[j]);
@@ -125,6 +138,12 @@ internal sealed class SurfaceMeshWriter
     {
         int k = SphereGeometry.CornersOf(tile);
         var table = TileTables.CapUVs(k, _inverted);
+        if (rotation == 0 && material?.MainTexture is null)
+        {
+            table.AsSpan(0, k).CopyTo(uvs);
+            return;
+        }
+
         var scale = material?.MainTexture is null ? Vector2.One : material.MainTextureScale;
         var offset = material?.MainTexture is null ? Vector2.Zero : material.MainTextureOffset;
         float cos = MathF.Cos(rotation), sin = MathF.Sin(rotation);
@@ -183,7 +202,7 @@ internal sealed class SurfaceMeshWriter
             textures.Add(null);
             var runs = new List<SubMesh>();
             int first = Layout.FirstTiles[chunk], end = Layout.EndTile(chunk);
-            int runStart = 0, runCount = 0, runSlot = 0;
+            int runStart = 0, runCount = 0, runSlot = 0, indexStart = 0;
             bool anyTexture = false;
             for (int t = first; t < end; t++)
             {
@@ -200,16 +219,18 @@ internal sealed class SurfaceMeshWriter
                     }
                 }
 
-                ref var s = ref Layout.Slots[t];
+                int tileIndices = Layout.CountsOf(t).Indices;
+                int tileStart = indexStart;
+                indexStart += tileIndices;
                 if (runCount > 0 && slot == runSlot)
                 {
-                    runCount += s.indexCount;
+                    runCount += tileIndices;
                     continue;
                 }
 
                 if (runCount > 0) runs.Add(new SubMesh(runStart, runCount, runSlot));
-                runStart = s.indexStart;
-                runCount = s.indexCount;
+                runStart = tileStart;
+                runCount = tileIndices;
                 runSlot = slot;
             }
 
