@@ -5,6 +5,7 @@ using Tessera.Game.Online;
 using Tessera.Game.Online.Analytics;
 using Tessera.Game.Online.Consent;
 using Tessera.Game.Platform;
+using Tessera.Game.Platform.Ads;
 using Tessera.Game.Platform.Analytics;
 using Tessera.Game.Platform.Consent;
 using Tessera.Game.UI.Consent;
@@ -143,12 +144,18 @@ public sealed class ConsentInSceneTests : GameUiFixture
         Directory.CreateDirectory(ConsentFile);
         UseConsentFile();
         SdkStarter.Started = false;
+        var ads = new DesktopAdNetwork(new DesktopAdSettings { LoadSeconds = 0f });
+        AdMediationService.Network = ads;
         Start();
 
         Assert.True(PrivacyConsentManager.InitFailed);
         Assert.True(SdkStarter.Started);
         Assert.False(PrivacyConsentManager.ConsentsApplied);
+        // Every service runs as not consented until the player's choices are applied.
         Assert.False(AnalyticsSdkInitializer.AnalyticsCollectionConsent);
+        Assert.False(AnalyticsSdkInitializer.CrashReportingConsent);
+        Assert.False(AttributionManager.AttributionConsent);
+        Assert.Equal(new[] { AdNetworkDataProcessing.LimitedDataUse }, ads.DataProcessingOptions);
 
         new GameStateSyncHost().RetryConsentPlatformIfDue();
         Assert.True(PrivacyConsentManager.InitFailed);

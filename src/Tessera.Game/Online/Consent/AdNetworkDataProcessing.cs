@@ -3,13 +3,16 @@ namespace Tessera.Game.Online.Consent;
 /// <summary>
 /// The data-processing options of the ad network that the consent maps onto: an empty list when the
 /// player consented, the single option "LDU" (limited data use, country 0, state 0) when not.
-/// The ad mediation reads them when it starts.
+/// The ad mediation reads them when it starts. Until the player's choices are applied they are the
+/// not-consented ones, so a consent service that cannot start never opens full data processing.
 /// </summary>
 public static class AdNetworkDataProcessing
 {
     public const string LimitedDataUse = "LDU";
 
-    public static IReadOnlyList<string> Options { get; private set; } = Array.Empty<string>();
+    private static readonly string[] NotConsented = { LimitedDataUse };
+
+    public static IReadOnlyList<string> Options { get; private set; } = NotConsented;
 
     public static int Country { get; private set; }
 
@@ -28,7 +31,7 @@ public static class AdNetworkDataProcessing
 
     internal static void ResetForTests()
     {
-        Options = Array.Empty<string>();
+        Options = NotConsented;
         Country = State = 0;
         Changed = null;
     }
