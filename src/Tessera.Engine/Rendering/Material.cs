@@ -51,9 +51,30 @@ public sealed class Material
 
     public Vector3 EmissiveColor { get; set; } = Vector3.Zero;
 
+    /// <summary>A bright band drawn over whatever shows this material, placed by its "_ShineLocation" float; none: no band.</summary>
+    public ShineBand? Shine { get; set; }
+
+    private Dictionary<string, float>? _floats;
+
     public bool IsTransparent => RenderQueue >= TransparentQueue || Blend != BlendMode.Opaque;
 
-    public Material Clone() => (Material)MemberwiseClone();
+    /// <summary>Sets a named value read by the effects that draw this material (the shine's location, say).</summary>
+    public void SetFloat(string name, float value)
+    {
+        _floats ??= new Dictionary<string, float>();
+        _floats[name] = value;
+    }
+
+    /// <summary>A named value set by <see cref="SetFloat"/>, or <paramref name="fallback"/> when it was never set.</summary>
+    public float GetFloat(string name, float fallback = 0f) =>
+        _floats is not null && _floats.TryGetValue(name, out var value) ? value : fallback;
+
+    public Material Clone()
+    {
+        var copy = (Material)MemberwiseClone();
+        if (_floats is not null) copy._floats = new Dictionary<string, float>(_floats);
+        return copy;
+    }
 }
 
 public enum BlendMode

@@ -28,6 +28,7 @@ public sealed class WorldRenderer : IDrawPass
     private readonly Particles.EffectRenderer _effects = new();
     private BasicEffect? _basic;
     private AlphaTestEffect? _alphaTest;
+    private BasicEffect? _shine;
     private RenderTarget2D? _scaled;
     private readonly RenderTargetBinding[] _targetBinding = new RenderTargetBinding[1];
 
@@ -192,6 +193,32 @@ public sealed class WorldRenderer : IDrawPass
         {
             pass.Apply();
             device.DrawIndexedPrimitives(lines ? PrimitiveType.LineList : PrimitiveType.TriangleList, 0, start, primitives);
+        }
+
+        if (material.Shine is { } band && !lines) DrawShine(device, material, band, world, view, projection, start, primitives);
+    }
+
+    /// <summary>The material's shine band over the faces just drawn: the same triangles again, lit by the band along their u coordinate.</summary>
+    private void DrawShine(GraphicsDevice device, Material material, ShineBand band, Microsoft.Xna.Framework.Matrix world,
+        Microsoft.Xna.Framework.Matrix view, Microsoft.Xna.Framework.Matrix projection, int start, int primitives)
+    {
+        var c = band.Color;
+        var k = Math.Clamp(c.W, 0f, 1f) * Math.Clamp(material.Color.W * material.Alpha, 0f, 1f);
+        if (k <= 0.001f) return;
+        _shine ??= new BasicEffect(device) { TextureEnabled = true, LightingEnabled = false, VertexColorEnabled = false };
+        _shine.World = world;
+        _shine.View = view;
+        _shine.Projection = projection;
+        _shine.Texture = ShineTextures.Get(device, material, band);
+        _shine.DiffuseColor = new XnaVector3(c.X * k, c.Y * k, c.Z * k);
+        _shine.Alpha = 1f;
+        device.BlendState = ShineTextures.Additive;
+        device.DepthStencilState = DepthStencilState.DepthRead;
+        device.SamplerStates[0] = SamplerState.LinearClamp;
+        foreach (var pass in _shine.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, start, primitives);
         }
     }
 

@@ -40,6 +40,9 @@ public sealed class Image : Graphic
     /// <summary>Keeps the sprite's aspect ratio inside the rectangle (simple images).</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>A material whose shine band, when it has one, is drawn over the image's own pixels; none: the image alone.</summary>
+    public Rendering.Material? Material { get; set; }
+
     /// <summary>Sets the rectangle's size to the sprite's size in pixels.</summary>
     public void SetNativeSize()
     {
@@ -51,6 +54,19 @@ public sealed class Image : Graphic
         var sprite = Sprite ?? UiAtlas.White;
         var color = DrawColor(Color, alpha);
         if (color.A == 0) return;
+        var stretched = Type == ImageType.Simple || (Type == ImageType.Sliced && !sprite.HasBorder);
+        if (stretched && PreserveAspect) rect = FitAspect(rect, sprite);
+        DrawShape(renderer, sprite, toCanvas, rect, color);
+        // The shine goes over the same pieces, masked by the same pixels.
+        if (Material is { Shine: not null } material && renderer.BeginShine(material, rect, color.A / 255f))
+        {
+            DrawShape(renderer, sprite, toCanvas, rect, color);
+            renderer.EndShine();
+        }
+    }
+
+    private void DrawShape(UiRenderer renderer, Sprite sprite, in Matrix3x2 toCanvas, UiRect rect, Microsoft.Xna.Framework.Color color)
+    {
         switch (Type)
         {
             case ImageType.Sliced when sprite.HasBorder:
@@ -60,7 +76,6 @@ public sealed class Image : Graphic
                 DrawFilled(renderer, sprite, toCanvas, rect, color);
                 break;
             default:
-                if (PreserveAspect) rect = FitAspect(rect, sprite);
                 renderer.DrawSprite(sprite, 0, 0, sprite.Width, sprite.Height, rect, toCanvas, color);
                 break;
         }

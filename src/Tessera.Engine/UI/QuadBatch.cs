@@ -19,6 +19,10 @@ internal sealed class QuadBatch : IFontStashRenderer2
     private int _quads;
     private Texture2D? _texture;
     private bool _begun;
+    private DualTextureEffect? _shineEffect;
+    private ShineVertex[] _shineVertices = new ShineVertex[64];
+    private int _shineQuads;
+    private Texture2D? _shineBand;
 
     public QuadBatch(GraphicsDevice device)
     {
@@ -77,6 +81,7 @@ internal sealed class QuadBatch : IFontStashRenderer2
     public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight, ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
     {
         if (!_begun) throw new InvalidOperationException("QuadBatch.DrawQuad called outside Begin/End.");
+        if (_shineQuads > 0) FlushShine();
         if (!ReferenceEquals(texture, _texture) || _quads >= MaxQuads)
         {
             Flush();
@@ -92,8 +97,66 @@ internal sealed class QuadBatch : IFontStashRenderer2
         _quads++;
     }
 
+    /// <summary>
+    /// Adds one quad of shine over a sprite: the band texture's light at <paramref name="band0"/>..<paramref name="band3"/>
+    /// (the band coordinates of the corners tl, tr, bl, br), masked by the sprite's pixels of <paramref name="texture"/>, added on top.
+    /// </summary>
+    public void AddShine(Texture2D texture, Texture2D band, Vector2 tl, Vector2 tr, Vector2 bl, Vector2 br, Vector2 uv0, Vector2 uv1,
+        Vector2 band0, Vector2 band1, Vector2 band2, Vector2 band3, Color color)
+    {
+        if (!_begun) throw new InvalidOperationException("QuadBatch.AddShine called outside Begin/End.");
+        if (_quads > 0) Flush();
+        if (!ReferenceEquals(band, _shineBand) || !ReferenceEquals(texture, _texture) || _shineQuads >= MaxQuads)
+        {
+            FlushShine();
+            _shineBand = band;
+            _texture = texture;
+        }
+
+        var v = _shineQuads * 4;
+        if (v + 4 > _shineVertices.Length) Array.Resize(ref _shineVertices, Math.Min(MaxQuads * 4, _shineVertices.Length * 2));
+        _shineVertices[v] = new ShineVertex(tl, color, uv0, band0);
+        _shineVertices[v + 1] = new ShineVertex(tr, color, new Vector2(uv1.X, uv0.Y), band1);
+        _shineVertices[v + 2] = new ShineVertex(bl, color, new Vector2(uv0.X, uv1.Y), band2);
+        _shineVertices[v + 3] = new ShineVertex(br, color, uv1, band3);
+        _shineQuads++;
+    }
+
+    private void FlushShine()
+    {
+        if (_shineQuads == 0 || _texture is null || _shineBand is null)
+        {
+            _shineQuads = 0;
+            return;
+        }
+
+        var device = GraphicsDevice;
+        var vp = device.Viewport;
+        // Texture × band × 2 × vertex colour: the band texture is grey, so the vertex colour carries half the light.
+        _shineEffect ??= new DualTextureEffect(device) { VertexColorEnabled = true };
+        _shineEffect.Projection = Matrix.CreateOrthographicOffCenter(0, vp.Width, vp.Height, 0, -1, 1);
+        _shineEffect.View = Matrix.Identity;
+        _shineEffect.World = Matrix.Identity;
+        _shineEffect.Texture = _texture;
+        _shineEffect.Texture2 = _shineBand;
+        device.BlendState = Rendering.ShineTextures.Additive;
+        device.DepthStencilState = DepthStencilState.None;
+        device.RasterizerState = _scissor;
+        device.SamplerStates[0] = SamplerState.LinearClamp;
+        device.SamplerStates[1] = SamplerState.LinearClamp;
+        foreach (var pass in _shineEffect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _shineVertices, 0, _shineQuads * 4, _indices, 0, _shineQuads * 2);
+            DrawCalls++;
+        }
+
+        _shineQuads = 0;
+    }
+
     private void Flush()
     {
+        if (_shineQuads > 0) FlushShine();
         if (_quads == 0 || _texture is null)
         {
             _quads = 0;
@@ -119,4 +182,22 @@ internal sealed class QuadBatch : IFontStashRenderer2
 
         _quads = 0;
     }
+}
+
+/// <summary>A corner of a shine quad: position, colour, the sprite's texel and the band's.</summary>
+[System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential, Pack = 1)]
+internal readonly struct ShineVertex(Vector2 position, Color color, Vector2 spriteUv, Vector2 bandUv) : IVertexType
+{
+    private static readonly VertexDeclaration Declaration = new(
+        new VertexElement(0, VertexElementFormat.Vector3, VertexElementUsage.Position, 0),
+        new VertexElement(12, VertexElementFormat.Color, VertexElementUsage.Color, 0),
+        new VertexElement(16, VertexElementFormat.Vector2, VertexElementUsage.TextureCoordinate, 0),
+        new VertexElement(24, VertexElementFormat.Vector2, VertexElementUsage.TextureCoordinate, 1));
+
+    public readonly Vector3 Position = new(position, 0f);
+    public readonly Color Color = color;
+    public readonly Vector2 SpriteUv = spriteUv;
+    public readonly Vector2 BandUv = bandUv;
+
+    VertexDeclaration IVertexType.VertexDeclaration => Declaration;
 }

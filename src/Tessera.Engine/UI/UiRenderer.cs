@@ -23,6 +23,9 @@ public sealed class UiRenderer
     private float _scale;
     private int _screenHeight;
     private XnaRect _clip;
+    private Texture2D? _shineBand;
+    private UiRect _shineArea;
+    private XnaColor _shineColor;
 
     private UiRenderer(GraphicsDevice device)
     {
@@ -135,6 +138,25 @@ public sealed class UiRenderer
     /// <summary>Canvas units (y up) to screen pixels (y down).</summary>
     private XnaVector2 ToScreen(Vector2 canvas) => new(canvas.X * _scale, _screenHeight - canvas.Y * _scale);
 
+    /// <summary>
+    /// Until <see cref="EndShine"/>, sprites drawn are drawn as the material's shine band over them instead
+    /// (u runs across <paramref name="area"/> from left to right, v from top to bottom). False when there is nothing to add.
+    /// </summary>
+    internal bool BeginShine(Rendering.Material material, UiRect area, float drawAlpha)
+    {
+        if (material.Shine is not { } band || area.Width <= 0f || area.Height <= 0f) return false;
+        var c = band.Color;
+        // The shine pass doubles the sprite × band product, so the colour carries half the light.
+        var k = Math.Clamp(c.W, 0f, 1f) * Math.Clamp(drawAlpha, 0f, 1f) * 0.5f;
+        if (k <= 0.001f) return false;
+        _shineColor = new XnaColor(c.X * k, c.Y * k, c.Z * k, 1f);
+        _shineBand = Rendering.ShineTextures.Get(_device, material, band);
+        _shineArea = area;
+        return true;
+    }
+
+    internal void EndShine() => _shineBand = null;
+
     /// <summary>Draws the sprite pixels (u0, v0)-(u1, v1) over a local rectangle.</summary>
     internal void DrawSprite(Sprite s, float u0, float v0, float u1, float v1, UiRect local, in Matrix3x2 m, XnaColor color)
     {
@@ -145,8 +167,19 @@ public sealed class UiRenderer
         var br = ToScreen(Vector2.Transform(new Vector2(local.XMax, local.Y), m));
         var uv0 = new XnaVector2((s.X + u0) * inv, (s.Y + v0) * inv);
         var uv1 = new XnaVector2((s.X + u1) * inv, (s.Y + v1) * inv);
-        _batch.Add(_atlas, tl, tr, bl, br, uv0, uv1, color);
+        if (_shineBand is null)
+        {
+            _batch.Add(_atlas, tl, tr, bl, br, uv0, uv1, color);
+            return;
+        }
+
+        _batch.AddShine(_atlas, _shineBand, tl, tr, bl, br, uv0, uv1,
+            BandPoint(local.X, local.YMax), BandPoint(local.XMax, local.YMax), BandPoint(local.X, local.Y), BandPoint(local.XMax, local.Y), _shineColor);
     }
+
+    /// <summary>A local point's place in the shine area: u from its left edge, v from its top edge.</summary>
+    private XnaVector2 BandPoint(float x, float y) =>
+        new((x - _shineArea.X) / _shineArea.Width, (_shineArea.YMax - y) / _shineArea.Height);
 
     /// <summary>Draws a stretch of text whose top left is at a local point.</summary>
     internal void DrawText(int pixelSize, string text, int start, int length, Vector2 localTopLeft, in Matrix3x2 m, XnaColor color, float spacingHundredths)

@@ -16,6 +16,14 @@ public static class ContentMaterials
         EmissiveColor = emissive ?? Vector3.Zero,
     };
 
+    /// <summary>The coins in flight: lit like the decorations, with a bright band that sweeps across their faces.</summary>
+    public static Material Coin()
+    {
+        var coin = Decoration("Gravity coins", new Vector3(0.08f));
+        coin.Shine = new ShineBand { Width = 0.35f, Slant = 0.4f, Color = new Vector4(1f, 0.97f, 0.8f, 0.9f) };
+        return coin;
+    }
+
     /// <summary>The sea sphere under the tiles; a glowing sea (lava) sets <paramref name="emissive"/>.</summary>
     public static Material Water(string name, Vector4 color, Vector3? emissive = null) => new()
     {

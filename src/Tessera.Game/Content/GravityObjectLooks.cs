@@ -30,6 +30,7 @@ public static class GravityObjectLooks
             {
                 Name = $"Upgrade {u} object",
                 Mesh = Shape(u % 8, Palette[(u * 5) % Palette.Length]),
+                IsCoin = u % 8 == CoinShape,
                 UpgradeIndex = u,
                 FlyingSpeedMin = 0.42f,
                 FlyingSpeedMax = 0.62f,
@@ -44,7 +45,7 @@ public static class GravityObjectLooks
     /// <summary>The objects taps send: small, quick coins and sparks.</summary>
     public static GravityObjectTemplate[] ForTaps() =>
     [
-        TapObject("Tap coin", Shape(0, Rgb.Hex("#FFD23F"))),
+        TapObject("Tap coin", Shape(CoinShape, Rgb.Hex("#FFD23F"))) with { IsCoin = true },
         TapObject("Tap spark", Shape(5, Rgb.Hex("#FFF3B0"))),
         TapObject("Tap gem", Shape(2, Rgb.Hex("#9BF6FF"))),
     ];
@@ -61,6 +62,8 @@ public static class GravityObjectLooks
         RotationSpeedMin = 120f,
         RotationSpeedMax = 300f,
     };
+
+    private const int CoinShape = 0;
 
     /// <summary>A shape (0 to 7) in a colour; meshes are cached per shape and colour.</summary>
     private static Mesh Shape(int kind, Vector4 color)
@@ -82,8 +85,18 @@ public static class GravityObjectLooks
         }
 
         var mesh = b.Build($"Gravity object {kind}").ToMesh();
+        if (kind == CoinShape) MapAcrossFace(mesh);
         Cache[key] = mesh;
         return mesh;
+    }
+
+    /// <summary>Texture coordinates laid flat over the coin's face (x and z across its one-unit width), so its shine crosses the face.</summary>
+    private static void MapAcrossFace(Mesh mesh)
+    {
+        var vertices = mesh.Vertices;
+        for (var i = 0; i < mesh.VertexCount; i++)
+            vertices[i].Uv = new Vector2(vertices[i].Position.X + 0.5f, vertices[i].Position.Z + 0.5f);
+        mesh.MarkVerticesChanged(0, mesh.VertexCount);
     }
 
     private static readonly Dictionary<(int, Vector4), Mesh> Cache = new();

@@ -31,6 +31,8 @@ public static class GameScene
         references.ThePlanet = planet.Planet;
         WirePlanet(references, planet);
         references.TheUpgradesGravityObjectsSystem = Planet.Gravity.GravityObjectsStage.Build(planet.Planet, planet.Generator);
+        references.GravityCoinMaterial = references.TheUpgradesGravityObjectsSystem.CoinsRenderer?.Material;
+        new GameObject("ShaderManager").AddComponent<ShaderManager>();
 
         GameUi.Build(references);
         StressState.AddTo(scene);

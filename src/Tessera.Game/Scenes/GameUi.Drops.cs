@@ -1,10 +1,12 @@
 using Microsoft.Xna.Framework;
+using Tessera.Engine.Rendering;
 using Tessera.Engine.Scenes;
 using Tessera.Engine.UI;
 using Tessera.Game.Content;
 using Tessera.Game.Core.Driver;
 using Tessera.Game.Planet.Drops;
 using Vector2 = System.Numerics.Vector2;
+using Vector4 = System.Numerics.Vector4;
 using static Tessera.Game.Scenes.UiBuild;
 
 namespace Tessera.Game.Scenes;
@@ -35,10 +37,8 @@ internal static partial class GameUi
         var crate = Node("Crate", root, Bottom, new Vector2(0f, 10f), new Vector2(150f, 130f));
         Image(Node("Shadow", crate).Stretch(-12, -18, -12, -6), UiSprites.SoftShadow, new Color(0, 0, 0, 120), true);
         Image(crate, UiSprites.Rounded, new Color(150, 96, 52), true);
-        Image(Node("Inner", crate).Stretch(8, 8, 8, 8), UiSprites.Rounded, new Color(196, 132, 74), true);
-        var shineBand = Node("Shine", crate, Center, Vector2.Zero, new Vector2(26f, 104f));
-        shineBand.RotationZ = -20f;
-        Image(shineBand, UiSprites.Pill, new Color(255, 255, 255, 60), true);
+        var body = Image(Node("Inner", crate).Stretch(8, 8, 8, 8), UiSprites.Rounded, new Color(196, 132, 74), true);
+        body.Material = new Material { Name = "Drop shine", Shine = new ShineBand { Width = 0.3f, Slant = 0.45f, Color = new Vector4(1f, 0.95f, 0.8f, 0.55f) } };
         Image(Node("Symbol", crate, Center, new Vector2(0f, 16f), new Vector2(70f, 70f)), symbol, Color.White);
         var valueChip = Node("Value", crate, Bottom, new Vector2(0f, -22f), new Vector2(200f, 56f));
         Image(valueChip, UiSprites.Pill, new Color(10, 14, 40, 220), true);
@@ -59,7 +59,7 @@ internal static partial class GameUi
         var drop = root.GameObject.AddComponent<T>();
         drop.MyRectTransform = root;
         drop.ParachuteImage = parachute;
-        drop.ShineRectTransform = shineBand;
+        drop.MyShinyMaterial = body.Material;
         drop.ValueText = value;
         drop.ValueTextEffect = effect;
         drop.ContentSizeFitterWithMax = fitter;

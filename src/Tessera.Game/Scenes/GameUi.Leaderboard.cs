@@ -22,6 +22,12 @@ internal static partial class GameUi
         references.TheLeaderboard = board;
         board.RowHeight = LeaderboardRowHeight;
         board.BestRanksSprites = ScreenSprites.Medals;
+        var medalShine = new Tessera.Engine.Rendering.Material
+        {
+            Name = "Best players rank image",
+            Shine = new Tessera.Engine.Rendering.ShineBand { Width = 0.35f, Slant = 0.5f, Color = new System.Numerics.Vector4(1f, 1f, 0.9f, 1f) },
+        };
+        board.BestPlayersRankImageMaterial = medalShine;
 
         // The switch between the best players (on) and the player's own neighbourhood (off).
         var bar = Node("ModeBar", panel).Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(-60f, 110f));
@@ -52,7 +58,7 @@ internal static partial class GameUi
         list.PaddingTop = 0f;
         board.ListScrollRect = scroll;
         board.TheLeaderboardListAdapter = list;
-        board.RowTemplate = LeaderboardRow;
+        board.RowTemplate = content => LeaderboardRow(content, medalShine);
 
         var overlay = Node("LoadingOverlay", view).Stretch();
         var dim = Image(overlay, UiSprites.Rounded, new Color(0, 0, 0, 0), true, hits: true);
@@ -64,7 +70,7 @@ internal static partial class GameUi
     }
 
     /// <summary>One ranking row: a player's rank (a medal for the first three), name, online mark and score; or a loading spinner.</summary>
-    private static LeaderboardRowViewsHolder LeaderboardRow(RectTransform content)
+    private static LeaderboardRowViewsHolder LeaderboardRow(RectTransform content, Tessera.Engine.Rendering.Material medalShine)
     {
         var root = Node("Row", content).Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, LeaderboardRowHeight));
         var player = Node("Player_Container", root).Stretch(14, 6, 14, 6);
@@ -72,7 +78,7 @@ internal static partial class GameUi
         Image(Node("Background_Frame", player).Stretch(), UiSprites.RoundedOutline, Color.White, true);
         var rank = Label(Node("PlayerRank_Text", player, Left, new Vector2(20f, 0f), new Vector2(130f, 90f), Left), "4", 50f, Color.White);
         rank.MinSize = 24f;
-        Image(Node("Best_Players_Rank_Image", player, Left, new Vector2(36f, 0f), new Vector2(100f, 100f), Left), ScreenSprites.Medals[0], Color.White);
+        Image(Node("Best_Players_Rank_Image", player, Left, new Vector2(36f, 0f), new Vector2(100f, 100f), Left), ScreenSprites.Medals[0], Color.White).Material = medalShine;
         var nameBox = Node("PlayerName_Container", player).Stretch(170, 10, 330, 10);
         nameBox.GameObject.AddComponent<RectMask>();
         var name = Label(Node("PlayerName_Text", nameBox).Stretch(40, 0, 0, 0), string.Empty, 44f, Color.White, HorizontalAlign.Left);

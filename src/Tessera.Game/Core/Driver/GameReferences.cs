@@ -31,6 +31,9 @@ public sealed class GameReferences : Component
 
     public Planet.Drops.DropsManager? TheDropsManager { get; set; }
 
+    /// <summary>The material of the coins in flight, whose shine the scene's shader manager moves.</summary>
+    public Tessera.Engine.Rendering.Material? GravityCoinMaterial { get; set; }
+
     public UI.Upgrades.UpgradesSystemUI? TheUpgradesSystemUI { get; set; }
 
     public UI.Tutorial.TutorialManager? TheTutorialManager { get; set; }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Microsoft.Xna.Framework;
 using Tessera.Engine.Platform;
+using Tessera.Engine.Rendering;
 using Tessera.Engine.Scenes;
 using Tessera.Engine.Tweens;
 using Tessera.Engine.UI;
@@ -28,7 +29,7 @@ public abstract class AbstractDrop : Component, IPointerDownHandler, IPointerExi
     private readonly Action<float> _frameHandler;
     private readonly Action<bool> _availabilityHandler;
     private Action<AbstractDrop>? _finished;
-    private float _shinePhase;
+    private readonly ShineClock _shinePhase = new(0.75f, 1f);
     private bool _held;
     private float _fallSpeed;
     private bool _swingForward;
@@ -51,8 +52,8 @@ public abstract class AbstractDrop : Component, IPointerDownHandler, IPointerExi
 
     public Image? ParachuteImage { get; set; }
 
-    /// <summary>The band that sweeps across the body: its place follows the shine phase.</summary>
-    public RectTransform? ShineRectTransform { get; set; }
+    /// <summary>The body's material: its shine band sweeps across once every 1.33 s.</summary>
+    public Material? MyShinyMaterial { get; set; }
 
     public Label? ValueText { get; set; }
 
@@ -154,9 +155,7 @@ public abstract class AbstractDrop : Component, IPointerDownHandler, IPointerExi
     internal void OnFrame(float dt)
     {
         if (_paused || MyRectTransform is not { } rt) return;
-        _shinePhase += dt * 0.75f;
-        if (ShineRectTransform is { } shine && shine.ParentRect is { } body)
-            shine.AnchoredPosition = new Vector2((_shinePhase % 1f - 0.5f) * body.Size.X * 0.7f, 0f);
+        MyShinyMaterial?.SetFloat(ShineBand.LocationProperty, _shinePhase.Advance(dt));
 
         _fallSpeed = _held ? MathF.Max(0f, _fallSpeed - Deceleration * dt) : MathF.Min(FullFallSpeed, _fallSpeed + FullFallSpeed * dt);
         var d = EaseInOutSine(_swingProgress);

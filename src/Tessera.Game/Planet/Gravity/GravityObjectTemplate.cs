@@ -15,6 +15,9 @@ public sealed record GravityObjectTemplate
 
     public bool IsTouchDownObject { get; init; }
 
+    /// <summary>A coin: drawn with the scene's shining coin material.</summary>
+    public bool IsCoin { get; init; }
+
     /// <summary>Share of the flight covered per second.</summary>
     public float FlyingSpeedMin { get; init; } = 0.45f;
 

@@ -25,6 +25,8 @@ public static class GravityObjectsStage
         });
         var objects = new GameObject("GravityObjectsBatch", root.Transform).AddComponent<MeshRenderer>();
         objects.Material = ContentMaterials.Decoration("Gravity objects", new System.Numerics.Vector3(0.08f));
+        var coins = new GameObject("GravityCoinsBatch", root.Transform).AddComponent<MeshRenderer>();
+        coins.Material = ContentMaterials.Coin();
         return root.AddComponent(new UpgradesGravityObjectsSystem
         {
             UpgradesGravityObjectsParent = root.Transform,
@@ -36,6 +38,7 @@ public static class GravityObjectsStage
             GroundImpactPool = ground,
             WaterImpactPool = water,
             ObjectsRenderer = objects,
+            CoinsRenderer = coins,
         });
     }
 }

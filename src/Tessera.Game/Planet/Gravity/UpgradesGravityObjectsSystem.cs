@@ -38,6 +38,8 @@ public sealed class UpgradesGravityObjectsSystem : Component, ILaserTarget
     private readonly Action<float> _updateHandler;
     private UpgradeActionTimer[] _touchDownTimers = [];
     private DynamicMeshBatch? _batch;
+    private DynamicMeshBatch? _coinBatch;
+    private long _filledFrame = -1;
     private bool _initialised;
 
     public UpgradesGravityObjectsSystem() => _updateHandler = OnUpdate;
@@ -62,6 +64,9 @@ public sealed class UpgradesGravityObjectsSystem : Component, ILaserTarget
 
     /// <summary>The renderer that draws every object in flight in one draw call.</summary>
     public MeshRenderer? ObjectsRenderer { get; set; }
+
+    /// <summary>The renderer of the coins in flight, with the shining coin material; without it coins go with the other objects.</summary>
+    public MeshRenderer? CoinsRenderer { get; set; }
 
     public bool GravityObjectsVisible { get; private set; } = true;
 
@@ -220,17 +225,25 @@ public sealed class UpgradesGravityObjectsSystem : Component, ILaserTarget
         _batch = new DynamicMeshBatch("Gravity objects");
         ObjectsRenderer.Mesh = _batch.Mesh;
         ObjectsRenderer.BeforeDraw = FillBatch;
+        if (CoinsRenderer is null) return;
+        _coinBatch = new DynamicMeshBatch("Gravity coins");
+        CoinsRenderer.Mesh = _coinBatch.Mesh;
+        CoinsRenderer.BeforeDraw = FillBatch;
     }
 
-    /// <summary>Writes every object in flight into the shared mesh, just before it is drawn.</summary>
+    /// <summary>Writes every object in flight into the shared meshes, once a frame just before the first is drawn.</summary>
     private void FillBatch()
     {
         var batch = _batch;
-        if (batch is null) return;
+        if (batch is null || _filledFrame == Time.FrameCount) return;
+        _filledFrame = Time.FrameCount;
+        var coins = _coinBatch ?? batch;
         batch.Begin();
+        if (coins != batch) coins.Begin();
         foreach (var t in _timers)
         {
             if (!t.IsVisible) continue;
+            var into = t.Pool.Template.IsCoin ? coins : batch;
             var mesh = t.Pool.Template.Mesh;
             var objects = t.Pool.Instances;
             for (var i = 0; i < objects.Count; i++)
@@ -238,11 +251,12 @@ public sealed class UpgradesGravityObjectsSystem : Component, ILaserTarget
                 var o = objects[i];
                 if (!o.IsFlying || o.Scale <= 0f) continue;
                 var world = Matrix4x4.CreateScale(o.Scale) * Matrix4x4.CreateFromQuaternion(o.Rotation) * Matrix4x4.CreateTranslation(o.Position);
-                batch.Append(mesh, world, Vector4.One);
+                into.Append(mesh, world, Vector4.One);
             }
         }
 
         batch.End();
+        if (coins != batch) coins.End();
     }
 
     /// <summary>Starts what an owned upgrade shows: its laser, or its timer and any extra laser.</summary>

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Tessera.Engine.Diagnostics;
+using Tessera.Engine.Rendering;
 using Tessera.Engine.Scenes;
 using Tessera.Engine.Timing;
 using Tessera.Engine.Tweens;
@@ -26,6 +27,7 @@ public sealed class Leaderboard : Component, ILeaderboardView, IListAdapter
     private int _fadeTweenId = Tweener.NoTween;
     private int _spinTweenId = Tweener.NoTween;
     private bool _initialised;
+    private readonly ShineClock _shine = new(0.8f, 2f);
 
     public Leaderboard() => _scoreHandler = s => _controller?.OnLifetimeScoreChanged(s);
 
@@ -43,6 +45,9 @@ public sealed class Leaderboard : Component, ILeaderboardView, IListAdapter
     public Color[] LocalGlobalPlayerColors { get; set; } = { new(96, 110, 200), new(255, 201, 64) };
 
     public Sprite[] BestRanksSprites { get; set; } = Array.Empty<Sprite>();
+
+    /// <summary>The material of the top three's rank images: its shine crosses them in 1.25 s, then rests as long.</summary>
+    public Material? BestPlayersRankImageMaterial { get; set; }
 
     /// <summary>Builds the views of one row under the list content.</summary>
     public Func<RectTransform, LeaderboardRowViewsHolder>? RowTemplate { get; set; }
@@ -102,7 +107,9 @@ public sealed class Leaderboard : Component, ILeaderboardView, IListAdapter
 
     protected override void Update()
     {
-        if (_controller is { IsShown: true } c) c.Tick(Time.DeltaTime);
+        if (_controller is not { IsShown: true } c) return;
+        BestPlayersRankImageMaterial?.SetFloat(ShineBand.LocationProperty, _shine.Advance(Time.DeltaTime));
+        c.Tick(Time.DeltaTime);
     }
 
     private void OnSceneTeardown()
