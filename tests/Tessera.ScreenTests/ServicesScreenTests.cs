@@ -26,7 +26,7 @@ public sealed class ServicesScreenTests
     }
 
     /// <summary>Takes a shot with F12 and keeps a copy under the test's output folder ("shots/NAME.png") to look at.</summary>
-    private static Png Shot(GameProcess game, string window, string shotDir, string name)
+    internal static Png Shot(GameProcess game, string window, string shotDir, string name)
     {
         var before = Directory.Exists(shotDir) ? Directory.GetFiles(shotDir, "shot-*.png").Length : 0;
         Xdo.Key(window, "F12");

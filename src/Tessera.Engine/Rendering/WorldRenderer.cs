@@ -26,6 +26,7 @@ public sealed class WorldRenderer : IDrawPass
     private readonly List<QueuedDraw> _transparent = new();
     private readonly List<Camera> _cameras = new();
     private readonly Particles.EffectRenderer _effects = new();
+    private readonly WorldTextRenderer _texts = new();
     private BasicEffect? _basic;
     private AlphaTestEffect? _alphaTest;
     private BasicEffect? _shine;
@@ -148,6 +149,7 @@ public sealed class WorldRenderer : IDrawPass
         var projection = ViewConversion.ToXna(camera.projectionMatrix);
         foreach (var item in _opaque) DrawItem(device, item.Renderer, item.SubMesh, item.Material, view, projection);
         foreach (var item in _transparent) DrawItem(device, item.Renderer, item.SubMesh, item.Material, view, projection);
+        _texts.Draw(device, view, projection, camera.cullingMask);
         _effects.Draw(device, camera, view, projection);
     }
 

@@ -28,17 +28,7 @@ internal sealed class QuadBatch : IFontStashRenderer2
     {
         GraphicsDevice = device;
         _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
-        _indices = new short[MaxQuads * 6];
-        for (int q = 0, v = 0; q < MaxQuads; q++, v += 4)
-        {
-            var i = q * 6;
-            _indices[i] = (short)v;
-            _indices[i + 1] = (short)(v + 1);
-            _indices[i + 2] = (short)(v + 2);
-            _indices[i + 3] = (short)(v + 1);
-            _indices[i + 4] = (short)(v + 3);
-            _indices[i + 5] = (short)(v + 2);
-        }
+        _indices = Rendering.QuadIndices.Build(MaxQuads);
     }
 
     public GraphicsDevice GraphicsDevice { get; }

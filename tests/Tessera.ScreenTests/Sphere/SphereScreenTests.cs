@@ -56,6 +56,37 @@ public sealed class SphereScreenTests
         Assert.DoesNotContain("[exception]", game.Output);
     }
 
+    [Fact]
+    public void Spawn_texts_puts_red_tile_numbers_on_the_test_bench_sphere()
+    {
+        Assert.True(GameProcess.DisplayAvailable, "screen tests run under xvfb-run (./test.sh)");
+        using var dir = new TempDir();
+        var shots = dir.File("shots");
+        using var game = GameProcess.Start(dir.File("data"), "--scene", "demo1", "--window", "540x960", "--shot-dir", shots);
+        var window = Xdo.WaitForWindow(game.Id, Timeout);
+        var before = RedPixels(ServicesScreenTests.Shot(game, window, shots, "demo1-before-texts"));
+        Xdo.Click(window, 420, 65);
+        var after = RedPixels(ServicesScreenTests.Shot(game, window, shots, "demo1-texts"));
+        Assert.True(after > before + 150, $"red pixels on the sphere: {before} before Spawn Texts, {after} after");
+        X11Close.RequestClose(window);
+        game.WaitForExit(Timeout);
+        Assert.DoesNotContain("[exception]", game.Output);
+    }
+
+    /// <summary>Strong red on the sphere's disc, where the buttons are not.</summary>
+    private static int RedPixels(Png png)
+    {
+        var count = 0;
+        for (var y = 240; y < 720; y++)
+        for (var x = 240; x < 510; x++)
+        {
+            var (r, g, b) = png.Pixel(x, y);
+            if (r > 150 && g < 80 && b < 80) count++;
+        }
+
+        return count;
+    }
+
     /// <summary>
     /// The demo paints every sea tile one blue. Lit, that blue runs from bright on the side facing the
     /// light to dark on the far side; unlit or flat, it would be one shade all over.

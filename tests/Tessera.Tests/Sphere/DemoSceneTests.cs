@@ -75,6 +75,31 @@ public sealed class DemoSceneTests : IDisposable
     }
 
     [Fact]
+    public void SpawnTextsPutsFiftyRedTileNumbersOnTheirTilesSharingOneMaterial()
+    {
+        var demo = Load<Demo1>(Demo1.Build);
+        demo.FindButton("Spawn Texts")!.Click();
+        var sphere = demo.Sphere!;
+        var texts = sphere.Transform.Children.Select(c => c.GameObject.GetComponent<Tessera.Engine.Rendering.WorldText>()).OfType<Tessera.Engine.Rendering.WorldText>().ToList();
+        Assert.Equal(50, texts.Count);
+        var material = texts[0].Material!;
+        Assert.Equal("Quorvane/Text", material.Name);
+        Assert.Equal(new Vector4(1, 0, 0, 1), material.Color);
+        Assert.All(texts, t =>
+        {
+            Assert.Same(material, t.Material);
+            Assert.Equal(t.GameObject.Name, t.Text);
+            Assert.Equal(60, t.FontSize);
+            var tile = int.Parse(t.Text, System.Globalization.CultureInfo.InvariantCulture);
+            var centre = sphere.GetTileCenter(tile, true, true, true);
+            Assert.True(Vector3.Distance(centre, t.Transform.Position) < 0.02f, $"text {t.Text} stands on its tile");
+            // Read from outside: the text's forward axis points into the sphere.
+            Assert.True(Vector3.Dot(t.Transform.Forward, Vector3.Normalize(sphere.Transform.Position - centre)) > 0.99f);
+        });
+        Assert.Equal(50, Tessera.Engine.Rendering.WorldText.All.Count);
+    }
+
+    [Fact]
     public void Demo3RaisesNoQuakeInItsFirstTenSeconds()
     {
         var quakes = 0;

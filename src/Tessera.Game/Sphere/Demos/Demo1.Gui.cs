@@ -47,6 +47,7 @@ public sealed partial class Demo1
         _modeLabel = TextAt(10, 440, 220, 30, string.Empty, left: true, color: new Color(255, 235, 4));
         _highlightLabel = TextAt(10, 460, 220, 30, string.Empty, left: true, color: new Color(255, 235, 4));
         ButtonAt("Spawn Objects", -230, 10, 220, 30, SpawnObjects);
+        ButtonAt("Spawn Texts", -230, 50, 220, 30, SpawnTexts);
         ButtonAt("Parent Sprite", -230, 90, 220, 30, ParentSprite);
         ButtonAt("Spawn Capsule", -230, 130, 220, 30, SpawnCapsule);
     }

@@ -35,6 +35,33 @@ public sealed partial class Demo1
         }
     }
 
+    internal int SpawnedTexts { get; private set; }
+
+    /// <summary>Fifty red tile numbers, each standing on the tile it names and read from outside; all share one material.</summary>
+    internal void SpawnTexts()
+    {
+        var h = hexa!;
+        float a = Vector3.Distance(h.GetTileVertexPosition(0, 0, false, false), h.GetTileVertexPosition(0, 3, false, false)) * 0.5f;
+        Material? shared = null;
+        for (int i = 0; i < SpawnCount; i++)
+        {
+            int tile = Rng.Range(0, h.tileCount);
+            var name = tile.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var obj = new GameObject(name, h.Transform);
+            var centre = h.GetTileCenter(tile, true, true, true);
+            // Just above the tile, so the ground's depth does not eat into the glyphs.
+            obj.Transform.Position = centre + Vector3.Normalize(centre - h.Transform.Position) * a * 0.2f;
+            obj.Transform.LookAt(h.Transform.Position, Vector3.UnitY);
+            var text = obj.AddComponent<WorldText>();
+            text.Text = name;
+            text.FontSize = 60;
+            text.CharacterSize = a / 60f;
+            shared ??= new Material { Name = "Quorvane/Text", Color = new Vector4(1f, 0f, 0f, 1f), Blend = BlendMode.AlphaBlend };
+            text.Material = shared;
+            SpawnedTexts++;
+        }
+    }
+
     /// <summary>A flat marker named "Tile" on a random hexagon, and the sphere turns to it.</summary>
     internal void ParentSprite()
     {
