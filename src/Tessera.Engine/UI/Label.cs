@@ -29,6 +29,7 @@ public sealed class Label : Graphic
     private VerticalAlign _v = VerticalAlign.Middle;
     private bool _textDirty = true;
     private bool _layoutDirty = true;
+    private bool _overlapCheckDue;
     private Vector2 _laidOutSize;
     private float _laidOutScale;
 
@@ -107,6 +108,34 @@ public sealed class Label : Graphic
 
     public int LineCount { get { EnsureLayout(); return _layout.LineCount; } }
 
+    /// <summary>
+    /// A text that moves over others by design (a number flying to the score, a falling drop's value):
+    /// the overlap check leaves it out.
+    /// </summary>
+    public bool PassesOverOthers { get; set; }
+
+    /// <summary>The rectangle the laid-out text covers, in this label's local space.</summary>
+    public UiRect TextBounds
+    {
+        get
+        {
+            EnsureLayout();
+            var rect = RectTransform.Rect;
+            var pieces = _layout.Pieces;
+            if (pieces.Count == 0) return new UiRect(rect.Center.X, rect.Center.Y, 0f, 0f);
+            float left = float.MaxValue, right = float.MinValue, top = float.MinValue, bottom = float.MaxValue;
+            foreach (var p in pieces)
+            {
+                left = MathF.Min(left, rect.X + p.X);
+                right = MathF.Max(right, rect.X + p.X + p.Width);
+                top = MathF.Max(top, rect.YMax - p.Y);
+                bottom = MathF.Min(bottom, rect.YMax - p.Y - p.LineHeight);
+            }
+
+            return UiRect.FromMinMax(new Vector2(left, bottom), new Vector2(right, top));
+        }
+    }
+
     /// <summary>The text without markup, as laid out.</summary>
     public string PlainText { get { EnsureLayout(); return _layout.PlainText; } }
 
@@ -153,6 +182,7 @@ public sealed class Label : Graphic
         var settings = new TextSettings(_fontSize, _autoSize, MathF.Min(_minSize, _maxSize), _maxSize, _wrap, _spacing, _lineSpacing, _h, _v);
         _layout.Build(settings, size.X, size.Y);
         TextChecks.Check(this, _layout, size.X, size.Y);
+        _overlapCheckDue = TextChecks.Enabled;
         _laidOutSize = size;
         _laidOutScale = scale;
         _layoutDirty = false;
@@ -170,6 +200,13 @@ public sealed class Label : Graphic
         EnsureLayout();
         var pieces = _layout.Pieces;
         if (pieces.Count == 0) return;
+        if (_overlapCheckDue)
+        {
+            // At draw time every fitter has placed its rectangle for this frame.
+            _overlapCheckDue = false;
+            if (alpha > 0f) TextChecks.CheckOverlaps(this);
+        }
+
         if (EffectsEnabled && ShadowColor is not null)
         {
             var offset = Matrix3x2.CreateTranslation(ShadowOffset) * toCanvas;

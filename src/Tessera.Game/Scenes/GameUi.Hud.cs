@@ -15,6 +15,8 @@ namespace Tessera.Game.Scenes;
 
 internal static partial class GameUi
 {
+    private const float ScoreSideInset = 350f;
+
     private static void BuildHud(GameReferences references, RectTransform safe)
     {
         var hudGo = new GameObject("ScoreSystemUI", safe.Transform);
@@ -34,7 +36,9 @@ internal static partial class GameUi
         settings.GameObject.AddComponent<PopupOpener>().OpenPopupType = PopupType.SETTINGS;
         BuildBuffBar(references, hudRoot, settings.GameObject.GetComponent<RectTransform>()!);
 
-        var scoreRect = Node("CurrentScore", hudRoot, Top, new Vector2(0f, -175f), new Vector2(780f, 130f), Center);
+        // The score spans the band between the settings column and the currency chips; the coin beside it
+        // and the pulse to 1.1 are allowed for, so a long number shrinks before it reaches either side.
+        var scoreRect = Node("CurrentScore", hudRoot).Place(new Vector2(0f, 1f), new Vector2(1f, 1f), Center, new Vector2(0f, -175f), new Vector2(-2f * ScoreSideInset, 130f));
         var score = Label(scoreRect, "0", 104f, UiPalette.Gold);
         score.MinSize = 40f;
         score.RichText = true;
@@ -97,7 +101,9 @@ internal static partial class GameUi
         var rt = go.AddComponent<RectTransform>().At(Center, Vector2.Zero, new Vector2(420f, 80f), Center);
         var label = Label(rt, "+1", 60f, Color.White);
         label.RichText = true;
-        label.AutoSize = false;
+        // A large gain shrinks to its box; the text rises past the score by design.
+        label.MinSize = 30f;
+        label.PassesOverOthers = true;
         label.ShadowColor = new Color(0, 0, 0, 150);
         var text = go.AddComponent<IncreaseScoreText>();
         text.mTransform = rt;
@@ -108,8 +114,11 @@ internal static partial class GameUi
     private static T FlyingText<T>(RectTransform parent, Sprite icon, Color color) where T : FlyingCurrencyText, new()
     {
         var rt = Node(typeof(T).Name, parent, Center, Vector2.Zero, new Vector2(220f, 80f), Center);
-        var label = Label(Node("Value", rt).Stretch(0, 0, 80, 0), "+1", 56f, color, HorizontalAlign.Right);
-        label.AutoSize = false;
+        // The value reaches left past the flying rectangle, room for the largest grant beside the icon;
+        // it flies over the chips by design.
+        var label = Label(Node("Value", rt).Stretch(-200, 0, 80, 0), "+1", 56f, color, HorizontalAlign.Right);
+        label.MinSize = 28f;
+        label.PassesOverOthers = true;
         Image(Node("Icon", rt, Right, Vector2.Zero, new Vector2(72f, 72f), Right), icon, Color.White);
         var text = rt.GameObject.AddComponent<T>();
         text.MyRectTransform = rt;
