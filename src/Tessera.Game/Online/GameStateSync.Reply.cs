@@ -62,13 +62,17 @@ public static partial class GameStateSync
             Raise(PlayerNameChanged, name, nameof(PlayerNameChanged));
         }
 
-        if (Host.NotificationsAvailable && _gameTime > _lastNotificationPlan + NotificationPlanIntervalSeconds
-            && GameStateBuilder.TotalUpgradeLevels() >= 1)
-        {
-            Host.PlanOfflineNotifications();
-            _lastNotificationPlan = _gameTime;
-        }
+        PlanNotificationsIfDue();
         Host.RetryConsentPlatformIfDue();
+    }
+
+    /// <summary>Once an upgrade is owned, the invitations are planned again at most every two minutes.</summary>
+    private static void PlanNotificationsIfDue()
+    {
+        if (!Host.NotificationsAvailable || _gameTime <= _lastNotificationPlan + NotificationPlanIntervalSeconds
+            || GameStateBuilder.TotalUpgradeLevels() < 1) return;
+        Host.PlanOfflineNotifications();
+        _lastNotificationPlan = _gameTime;
     }
 
     /// <summary>

@@ -112,19 +112,22 @@ public static partial class GameStateSync
 
     /// <summary>
     /// This machine's clock is stored with every upload, with or without a backend. Without one it
-    /// stands in for the server's clock: the time away since the stored value is offered as the
-    /// offline reward under the same limits. With a backend only the server's clock counts.
+    /// stands in for the server's reply: the time away since the stored value is offered as the
+    /// offline reward under the same limits, and the invitations are planned. With a backend only
+    /// the server's clock counts.
     /// </summary>
     private static void KeepLocalTime()
     {
         var now = Host.LocalTimeMilliseconds;
-        if (_offlineCheckPending && !Host.BackendConfigured)
+        var standsIn = !Host.BackendConfigured;
+        if (_offlineCheckPending && standsIn)
         {
             var played = Math.Max(0, (long)((_levelTime - _localMark) * 1000));
             CheckTimeAway(now - SaveDataStore.GetLastLocalTime() - played, SaveDataStore.GetLastLocalTime() > 0);
         }
         SaveDataStore.SetLastLocalTime(now);
         _localMark = _levelTime;
+        if (standsIn) PlanNotificationsIfDue();
     }
 
     /// <summary>

@@ -99,6 +99,31 @@ public sealed class PushNotificationsTests : GameSceneFixture
     }
 
     [Fact]
+    public void ARelaunchShowsOnceWhatFellDueWhileTheGameWasClosedThenPlansAgainWithoutABackend()
+    {
+        StartGameOwningALevel();
+        Reply();
+        ResetProcess();
+        UseScheduler();
+
+        // Two and a half days later: the day-1 and day-2 invitations fell due while the game was closed.
+        _now = _now.AddHours(60);
+        StartGameOwningALevel();
+        Assert.Equal(new[] { 1001, 1101 }, _shown.Select(n => n.Id).Order());
+        Assert.Empty(Scheduler.Pending);
+
+        Host.RunSeconds(6);
+        Assert.Equal(5, Scheduler.Pending.Count());
+        Assert.Equal(new DateTime(2026, 5, 8, 18, 0, 0), Scheduler.Pending.Single(n => n.Id == 1001).FireTimeUtc);
+        Assert.Equal(2, _shown.Count);
+
+        ResetProcess();
+        UseScheduler();
+        StartGameOwningALevel();
+        Assert.Equal(2, _shown.Count);
+    }
+
+    [Fact]
     public void SchedulingTwiceUpdatesInPlaceAndADeliveredOneIsSentAgain()
     {
         var scheduler = UseScheduler();

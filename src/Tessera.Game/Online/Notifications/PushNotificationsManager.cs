@@ -9,7 +9,8 @@ namespace Tessera.Game.Online.Notifications;
 
 /// <summary>
 /// The five local notifications that invite the player back after 1, 2, 3, 5 and 7 days at 20:00,
-/// scheduled by the game-state sync and removed again whenever the player comes back.
+/// scheduled by the game-state sync and removed again whenever the player comes back. A device whose
+/// service cannot show them while the game is closed shows what fell due meanwhile before they are removed.
 /// </summary>
 public static class PushNotificationsManager
 {
@@ -39,7 +40,7 @@ public static class PushNotificationsManager
         {
             _processSetUp = true;
             Service.RegisterChannel(NotificationChannel.OfflineEarnings);
-            CancelAll();
+            ShowDueThenCancelAll();
         }
 
         EngineMessageRelay.AddPauseListener(OnPause);
@@ -57,7 +58,13 @@ public static class PushNotificationsManager
 
     private static void OnPause(bool paused)
     {
-        if (!paused) CancelAll();
+        if (!paused) ShowDueThenCancelAll();
+    }
+
+    private static void ShowDueThenCancelAll()
+    {
+        Service.ShowDue();
+        CancelAll();
     }
 
     public static void CancelAll()
