@@ -13,6 +13,7 @@ internal sealed class Device
         Store.SetString("PUIDAUTH", AuthId);
         Store.SetString("PUIDPUB", PublicId);
         Store.SetInt("ABTG", 49);
+        Store.SetInt("PS", 1_234_567);
         Store.SetBool("FGS", false);
     }
 

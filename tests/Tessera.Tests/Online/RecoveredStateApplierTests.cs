@@ -21,9 +21,9 @@ public sealed class RecoveredStateApplierTests : IDisposable
         var s = new GameState
         {
             Technical_AppInstallVersion = 100,
-            Player_UnqiueIDPublic = "pub-0001",
-            Player_UniqueIDPrivate = "priv-0001",
-            Player_UniqueIDAuth = "auth-0001",
+            Player_UnqiueIDPublic = "0e4b1c2a-7f3d-4c5e-9a8b-1d2e3f4a5b6c",
+            Player_UniqueIDPrivate = "5c6d7e8f-9a0b-4c1d-8e2f-3a4b5c6d7e8f",
+            Player_UniqueIDAuth = "a0b1c2d3-e4f5-4a6b-8c7d-9e0f1a2b3c4d",
             Player_IngamePlayTime = 3_600_000,
             Progress_PlayerCurrentScore = 10,
             Progress_PlayerTotalScore = 99.5,
@@ -87,7 +87,7 @@ public sealed class RecoveredStateApplierTests : IDisposable
         Assert.Equal(saves + 1, _sync.Device.Store.SaveCount);
         Assert.Equal(1, _reloads);
         Assert.Null(RecoveredGameStateApplier.PendingState);
-        Assert.Equal("priv-0001", SaveDataStore.GetPlayerUniqueIdPrivate());
+        Assert.Equal("5c6d7e8f-9a0b-4c1d-8e2f-3a4b5c6d7e8f", SaveDataStore.GetPlayerUniqueIdPrivate());
         Assert.Equal(99.5, SaveDataStore.GetTotalScore());
         Assert.True(SaveDataStore.GetFirstPremiumGrantPending());
         Assert.Equal(9, SaveDataStore.GetUpgradeLevel(1, 1));
@@ -150,7 +150,46 @@ public sealed class RecoveredStateApplierTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Broken))]
-    public void An_invalid_state_leaves_the_device_as_it_was(string why, Action<GameState> breakIt)
+    public void An_invalid_state_leaves_the_device_as_it_was(string why, Action<GameState> breakIt) =>
+        AssertRefused(why, breakIt, "nothing was changed");
+
+    // Values of the right type that no play produces, as a hostile backend would send them.
+    public static TheoryData<string, Action<GameState>, string> Hostile => new()
+    {
+        { "every upgrade at int max", s => Array.Fill(s.Progress_PlayerUpgradesLevels, int.MaxValue), "upgrade 0 of planet 0 is at level" },
+        { "one upgrade past the cap", s => s.Progress_PlayerUpgradesLevels[81] = GameBalance.LevelCap + 1, "upgrade 1 of planet 2" },
+        { "double-tap levels at int max", s => Array.Fill(s.Progress_PlayerDoubleTapLevels, int.MaxValue), "double-tap levels" },
+        { "matter levels at int max", s => Array.Fill(s.Progress_CurrentPlanetMatterLevels, int.MaxValue), "matter level" },
+        { "previous matter past the cap", s => s.Progress_PreviousPlanetsMatterLevels[4] = 31, "matter level" },
+        { "prestige bonus 1e308", s => s.Progress_PlayerPrestigeMultiplicator = 1e308, "prestige bonus" },
+        { "a prestige bonus without a prestige", s => { s.Progress_PlayerPrestigeLevel = 0; s.Progress_PlayerPrestigeMultiplicator = 1; }, "prestige bonus" },
+        { "score 1e308", s => s.Progress_PlayerCurrentScore = 1e308, "score" },
+        { "total score at double max", s => s.Progress_PlayerTotalScore = double.MaxValue, "score" },
+        { "premium currency at int max", s => s.Currency_PremiumCurrencyCount = int.MaxValue, "premium currency" },
+        { "premium total at int max", s => s.Currency_PremiumCurrencyTotalCount = int.MaxValue, "premium total" },
+        { "tickets at int max", s => s.IAP_AdTicketsCount = int.MaxValue, "ad tickets" },
+        { "prestige level at int max", s => s.Progress_PlayerPrestigeLevel = int.MaxValue, "prestige level" },
+        { "group int min", s => s.Others_AB_Test_Group = int.MinValue, "A/B group" },
+        { "group 50", s => s.Others_AB_Test_Group = 50, "A/B group" },
+        { "rotation speed at int max", s => s.Settings_PlanetRotationSpeed = int.MaxValue, "rotation speed" },
+        { "play time at long max", s => s.Player_IngamePlayTime = long.MaxValue, "play time" },
+        { "current planet 5, last unlocked 0", s => { s.Progress_CurrentActivePlanetIndex = 5; s.Progress_LastUnlockedPlanetIndex = 0; }, "is not unlocked" },
+        { "a path as the public id", s => s.Player_UnqiueIDPublic = "../../etc/passwd", "public id" },
+        { "markup as the private id", s => s.Player_UniqueIDPrivate = "<color=#ff0000>x</color>", "private id" },
+        { "a format string as the auth id", s => s.Player_UniqueIDAuth = "{0}%s%n%x", "auth id" },
+        { "an upper-case id", s => s.Player_UniqueIDAuth = s.Player_UniqueIDAuth.ToUpperInvariant(), "auth id" },
+        { "seed 0", s => s.Others_PlanetSeed = 0, "planet seed" },
+        { "booster seconds at int max", s => { s.Booster_LastActiveGravityBoosterType = 0; s.Booster_ActiveGravityBoosterRemainingSeconds = int.MaxValue; }, "booster" },
+        { "booster seconds without a booster", s => s.Booster_ActiveGravityBoosterRemainingSeconds = 60, "booster" },
+        { "watched ads at int max", s => s.Analytics_WatchedAdsCount = int.MaxValue, "watched ads" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Hostile))]
+    public void A_state_no_play_can_produce_is_refused_whole_with_the_field_named(string why, Action<GameState> breakIt, string named) =>
+        AssertRefused(why, breakIt, named);
+
+    private void AssertRefused(string why, Action<GameState> breakIt, string named)
     {
         using var log = new CapturingLogSink();
         SaveDataStore.SetTotalScore(1234);
@@ -166,6 +205,7 @@ public sealed class RecoveredStateApplierTests : IDisposable
         Assert.Equal(saves, _sync.Device.Store.SaveCount);
         Assert.Equal(0, _reloads);
         Assert.Contains("nothing was changed", log.AllText);
+        Assert.Contains(named, log.AllText);
     }
 
     [Fact]
