@@ -39,11 +39,11 @@ public class SphereDigestTests
 
     public static TheoryData<string, string> MeshDigests => new()
     {
-        { "plain", "E805CC13A1A28C6DD696466D441219BB" },
+        { "plain", "124F0DD78FC04B44FD49CFE249F4C346" },
         { "extruded", "0BFE11833C8A104AF10CFB7BB6B3E498" },
         { "bevel", "5FB40F848FE4DD30EBF58FA6C8A41D80" },
-        { "inverted", "0D9DFAA39633812D313DF79E12C01489" },
-        { "smart edges", "7B4032457E21A31F994194B2719CEB96" },
+        { "inverted", "8A5D8A8EDECA12772852967C74842B61" },
+        { "smart edges", "E703E60A313B2CC3F2713C1733B77178" },
         { "edited", "FE83478A088A24C465C1CCFDBF4FBC68" },
     };
 
@@ -87,7 +87,7 @@ public class SphereDigestTests
         Add(hash, g.CornerTiles);
         Add(hash, g.Centers);
         Add(hash, g.CenterPoints);
-        Add(hash, g.CornerRaw);
+        Add(hash, Enumerable.Range(0, g.CornerCount).Select(c => g.CornerRaw[c]).ToArray());
         Add(hash, g.CornerPositions);
         return Convert.ToHexString(hash.GetHashAndReset())[..32];
     }

@@ -40,10 +40,12 @@ public class SphereMeshTests
         Assert.Equal(indices, layout.Meshes.Sum(m => m.IndexCount));
     }
 
-    [Fact]
-    public void Large_spheres_split_into_chunks_that_fit_sixteen_bit_indices_with_disjoint_tile_ranges()
+    [Theory]
+    [InlineData(40, true)]
+    [InlineData(80, false)]
+    public void Large_spheres_split_into_chunks_that_fit_sixteen_bit_indices_with_disjoint_tile_ranges(int n, bool extruded)
     {
-        var sphere = Make(40, extruded: true);
+        var sphere = Make(n, extruded);
         foreach (var layout in new[] { sphere.surface!.Layout, sphere.wire!.Layout })
         {
             Assert.True(layout.ChunkCount > 1);
@@ -66,7 +68,7 @@ public class SphereMeshTests
                     expectedIndex += slot.indexCount;
                 }
 
-                Assert.Equal(layout.Meshes[c].VertexCount, expectedVertex);
+                if (!layout.SharesCorners) Assert.Equal(layout.Meshes[c].VertexCount, expectedVertex);
                 Assert.Equal(layout.Meshes[c].IndexCount, expectedIndex);
             }
         }
@@ -165,6 +167,30 @@ public class SphereMeshTests
     }
 
     [Fact]
+    public void Flat_white_lines_share_one_vertex_per_corner_that_follows_its_elevation()
+    {
+        var sphere = Make(8, style: STYLE.Wireframe);
+        var layout = sphere.wire!.Layout;
+        Assert.True(layout.SharesCorners);
+        Assert.Equal(sphere.geometry!.CornerCount, layout.Meshes[0].VertexCount);
+        var lift = 1f + WireMeshWriter.Lift;
+        sphere.SetTileVertexElevation(200, 2, 0.3f);
+        sphere.PerFrameStep();
+        var mesh = layout.Meshes[0];
+        for (int t = 0; t < sphere.tileCount; t++)
+        {
+            var indices = TileIndices(layout, t);
+            for (int j = 0; j < indices.Length / 2; j++)
+            {
+                Assert.Equal(sphere.GetTileVertexPosition(t, j, false, false) * lift, mesh.Vertices[indices[2 * j]].Position);
+            }
+        }
+
+        sphere.wireframeColorFromTile = true;
+        Assert.False(sphere.wire!.Layout.SharesCorners);
+    }
+
+    [Fact]
     public void Smart_edges_draw_only_borders_between_different_materials()
     {
         var sphere = Make(6);
@@ -199,7 +225,7 @@ public class SphereMeshTests
 
     [Theory]
     [InlineData(6, 1)]
-    [InlineData(60, 4)]
+    [InlineData(60, 2)]
     public void Each_edge_two_tiles_share_is_drawn_once_in_its_chunk_and_by_the_other_tile_when_one_hides(int n, int chunks)
     {
         var sphere = Make(n, style: STYLE.Wireframe);

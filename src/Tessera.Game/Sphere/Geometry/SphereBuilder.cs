@@ -11,8 +11,8 @@ namespace Tessera.Game.Sphere.Geometry;
 /// edge belongs to the edge, not to the face, so it keeps the number it got from the first face
 /// that made it, whichever direction the later faces walk the edge in.
 /// The builder writes straight into the geometry's arrays: the points are the tile centres before
-/// projection, the triangles are the corners' tiles, and each tile's corner slots hold its triangles
-/// in registration order until they are put in fan order.
+/// projection, the triangles are the corners' tiles (a corner is its triangle's centroid), and each
+/// tile's corner slots hold its triangles in registration order until they are put in fan order.
 /// </summary>
 internal sealed class SphereBuilder
 {
@@ -20,7 +20,6 @@ internal sealed class SphereBuilder
     private readonly SphereGeometry _g;
     private readonly Vector3[] _points;
     private readonly int[] _triangles;
-    private readonly Vector3[] _centroids;
     private readonly int[] _pointTriangles;
     private readonly byte[] _pointTriangleCount;
     private readonly int[] _edgePoints;
@@ -34,7 +33,6 @@ internal sealed class SphereBuilder
         _g = new SphereGeometry(divisions, tiles, 20 * divisions * divisions);
         _points = _g.CenterPoints;
         _triangles = _g.CornerTiles;
-        _centroids = _g.CornerRaw;
         _pointTriangles = _g.TileCorners;
         _pointTriangleCount = new byte[tiles];
         _edgePoints = new int[Icosahedron.EdgeCount * (divisions - 1)];
@@ -88,6 +86,7 @@ internal sealed class SphereBuilder
     }
 
     /// <summary>The points from corner a to corner b, the inner ones made on first use.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FillEdge(int a, int b, int[] into)
     {
         int n = _n;
@@ -109,6 +108,7 @@ internal sealed class SphereBuilder
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FillRow(int from, int to, int count, int[] into)
     {
         into[0] = from;
@@ -117,6 +117,7 @@ internal sealed class SphereBuilder
         for (int i = 1; i < count; i++) into[i] = AddPoint(step.At(i));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int AddPoint(Vector3 p)
     {
         _points[_pointCount] = p;
@@ -146,6 +147,7 @@ internal sealed class SphereBuilder
             }
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public Vector3 At(int i)
         {
             if (Avx.IsSupported) return Avx.ConvertToVector128Single(_dWide * (double)i / _count + _fromWide).AsVector3();
@@ -156,91 +158,94 @@ internal sealed class SphereBuilder
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Register(int a, int b, int c)
     {
         int t = _triangleCount++;
         _triangles[t * 3] = a;
         _triangles[t * 3 + 1] = b;
         _triangles[t * 3 + 2] = c;
-        _centroids[t] = (_points[a] + _points[b] + _points[c]) / 3f;
         AddTriangleToPoint(a, t);
         AddTriangleToPoint(b, t);
         AddTriangleToPoint(c, t);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void AddTriangleToPoint(int point, int triangle)
     {
         int count = _pointTriangleCount[point];
-        if (count >= SphereGeometry.Stride)
-        {
-            throw new InvalidOperationException($"Point {point} has more than {SphereGeometry.Stride} triangles.");
-        }
-
+        if (count >= SphereGeometry.Stride) ThrowTooManyTriangles(point);
         _pointTriangles[point * SphereGeometry.Stride + count] = triangle;
         _pointTriangleCount[point] = (byte)(count + 1);
     }
+
+    private static void ThrowTooManyTriangles(int point) =>
+        throw new InvalidOperationException($"Point {point} has more than {SphereGeometry.Stride} triangles.");
 
     /// <summary>
     /// Puts every tile's triangles in fan order, which become its corners, and lists its neighbours.
     /// Fan order: the first registered, then each time the first not yet taken (in registration order)
     /// that shares an edge with the one before; the corners are reversed when the first two and the
     /// last do not wind outwards. Neighbours: the triangles' other points in registration order, each once.
-    /// Two triangles around a point share an edge exactly when they share one of their other points.
+    /// Two triangles around a point share an edge exactly when they share one of their other points, and
+    /// each neighbour is shared by exactly two of them: the triangles form a ring. So the fan is the walk
+    /// round the ring from the first triangle, towards the earlier registered of its two neighbours.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void OrderFansAndNeighbours()
     {
         const int stride = SphereGeometry.Stride;
         Span<int> triangles = stackalloc int[stride];
-        Span<int> firstOther = stackalloc int[stride];
-        Span<int> secondOther = stackalloc int[stride];
+        // Per triangle: where its two other points sit in the neighbour list.
+        Span<int> firstAt = stackalloc int[stride];
+        Span<int> secondAt = stackalloc int[stride];
+        // Per neighbour: the two triangles that hold it.
+        Span<int> holders = stackalloc int[2 * stride];
+        Span<int> found = stackalloc int[stride];
         Span<int> fan = stackalloc int[stride];
         var neighbours = _g.Neighbours;
         for (int p = 0; p < _pointCount; p++)
         {
             int count = _pointTriangleCount[p];
             int baseSlot = p * stride;
-            int found = 0;
+            int listed = 0;
             for (int k = 0; k < count; k++)
             {
                 int t = _pointTriangles[baseSlot + k];
                 triangles[k] = t;
                 int a = _triangles[t * 3], b = _triangles[t * 3 + 1], c = _triangles[t * 3 + 2];
                 (int first, int second) = a == p ? (b, c) : b == p ? (a, c) : (a, b);
-                firstOther[k] = first;
-                secondOther[k] = second;
-                if (!Listed(neighbours, baseSlot, found, first)) neighbours[baseSlot + found++] = first;
-                if (!Listed(neighbours, baseSlot, found, second)) neighbours[baseSlot + found++] = second;
+                firstAt[k] = List(found, holders, ref listed, first, k);
+                secondAt[k] = List(found, holders, ref listed, second, k);
             }
 
-            for (int k = found; k < stride; k++) neighbours[baseSlot + k] = -1;
+            for (int k = 0; k < stride; k++) neighbours[baseSlot + k] = k < listed ? found[k] : -1;
 
             int written = 0;
-            if (count > 0)
+            if (count > 0 && listed == count)
             {
+                int viaFirst = Across(holders, firstAt[0], 0), viaSecond = Across(holders, secondAt[0], 0);
+                int entry = viaFirst < viaSecond ? firstAt[0] : secondAt[0];
+                int current = Math.Min(viaFirst, viaSecond);
                 fan[0] = 0;
                 written = 1;
-                int taken = 1;
-                for (int i = 0; i < count - 1; i++)
+                for (int i = 1; i < count; i++)
                 {
-                    int last = fan[i];
-                    int la = firstOther[last], lb = secondOther[last];
-                    for (int k = 1; k < count; k++)
-                    {
-                        if ((taken & (1 << k)) != 0) continue;
-                        int ka = firstOther[k], kb = secondOther[k];
-                        if (ka != la && ka != lb && kb != la && kb != lb) continue;
-                        fan[written++] = k;
-                        taken |= 1 << k;
-                        break;
-                    }
+                    fan[written++] = current;
+                    int exit = firstAt[current] == entry ? secondAt[current] : firstAt[current];
+                    current = Across(holders, exit, current);
+                    entry = exit;
                 }
+            }
+            else if (count > 0)
+            {
+                written = OrderFanByScan(count, firstAt, secondAt, fan);
             }
 
             bool reverse = false;
             if (written is 5 or 6)
             {
-                Vector3 p0 = _centroids[triangles[fan[0]]], p1 = _centroids[triangles[fan[1]]], pL = _centroids[triangles[fan[written - 1]]];
+                Vector3 p0 = Centroid(triangles[fan[0]]), p1 = Centroid(triangles[fan[1]]), pL = Centroid(triangles[fan[written - 1]]);
                 reverse = Vector3.Dot(p1, Vector3.Cross(p1 - p0, pL - p0)) < 0;
             }
 
@@ -251,22 +256,65 @@ internal sealed class SphereBuilder
         }
     }
 
-    private static bool Listed(int[] list, int start, int count, int value)
+    /// <summary>The neighbour's place in the list, added when new; records the triangle as one of its two holders.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int List(Span<int> found, Span<int> holders, ref int listed, int point, int triangle)
     {
-        for (int i = start; i < start + count; i++)
+        for (int i = 0; i < listed; i++)
         {
-            if (list[i] == value) return true;
+            if (found[i] != point) continue;
+            holders[2 * i + 1] = triangle;
+            return i;
         }
 
-        return false;
+        found[listed] = point;
+        holders[2 * listed] = triangle;
+        holders[2 * listed + 1] = triangle;
+        return listed++;
     }
 
-    /// <summary>Turns the finished points, so that a rotation never breaks the merge of shared edges.</summary>
+    /// <summary>The other triangle that holds the neighbour at <paramref name="at"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Across(Span<int> holders, int at, int triangle) =>
+        holders[2 * at] == triangle ? holders[2 * at + 1] : holders[2 * at];
+
+    /// <summary>The fan by the plain scan, for a point whose triangles do not close into a ring.</summary>
+    private static int OrderFanByScan(int count, Span<int> firstAt, Span<int> secondAt, Span<int> fan)
+    {
+        fan[0] = 0;
+        int written = 1;
+        int taken = 1;
+        for (int i = 0; i < count - 1 && i < written; i++)
+        {
+            int la = firstAt[fan[i]], lb = secondAt[fan[i]];
+            for (int k = 1; k < count; k++)
+            {
+                if ((taken & (1 << k)) != 0) continue;
+                int ka = firstAt[k], kb = secondAt[k];
+                if (ka != la && ka != lb && kb != la && kb != lb) continue;
+                fan[written++] = k;
+                taken |= 1 << k;
+                break;
+            }
+        }
+
+        return written;
+    }
+
+    private Vector3 Centroid(int triangle) => SphereGeometry.Centroid(
+        _points[_triangles[triangle * 3]], _points[_triangles[triangle * 3 + 1]], _points[_triangles[triangle * 3 + 2]]);
+
+    /// <summary>
+    /// Turns the finished points and the corners made from them, so that a rotation never breaks the
+    /// merge of shared edges. The corners are turned as they are, not made again from the turned points.
+    /// </summary>
     private void Rotate(Vector3 degrees)
     {
         var rotation = SphereMath.EulerToQuaternion(degrees);
+        var raw = new Vector3[_triangleCount];
+        for (int c = 0; c < _triangleCount; c++) raw[c] = Vector3.Transform(Centroid(c), rotation);
         for (int p = 0; p < _pointCount; p++) _points[p] = Vector3.Transform(_points[p], rotation);
-        for (int c = 0; c < _triangleCount; c++) _centroids[c] = Vector3.Transform(_centroids[c], rotation);
+        _g.KeepTurnedCornerRaw(raw);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -275,6 +323,7 @@ internal sealed class SphereBuilder
         var centers = _g.Centers;
         for (int p = 0; p < _pointCount; p++) centers[p] = SphereGeometry.Project(_points[p], 0f);
         var positions = _g.CornerPositions;
-        for (int c = 0; c < _triangleCount; c++) positions[c] = SphereGeometry.Project(_centroids[c], 0f);
+        var raw = _g.CornerRaw;
+        for (int c = 0; c < _triangleCount; c++) positions[c] = SphereGeometry.Project(raw[c], 0f);
     }
 }

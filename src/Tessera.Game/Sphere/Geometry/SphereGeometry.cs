@@ -19,6 +19,9 @@ internal sealed class SphereGeometry
     /// <summary>Corner elevations are kept above this, so a corner never collapses into or through the centre.</summary>
     public const float MinElevation = -0.99f;
 
+    private Vector3[]? _turnedCornerRaw;
+    private float[]? _cornerElevation;
+
     public SphereGeometry(int divisions, int tileCount, int cornerCount)
     {
         Divisions = divisions;
@@ -28,10 +31,10 @@ internal sealed class SphereGeometry
         CenterPoints = new Vector3[tileCount];
         TileCorners = new int[tileCount * Stride];
         Neighbours = new int[tileCount * Stride];
-        CornerRaw = new Vector3[cornerCount];
-        CornerElevation = new float[cornerCount];
         CornerPositions = new Vector3[cornerCount];
         CornerTiles = new int[cornerCount * 3];
+        CornerRaw = new RawCorners(this);
+        CornerElevation = new Elevations(this);
     }
 
     public int Divisions { get; }
@@ -52,10 +55,47 @@ internal sealed class SphereGeometry
     /// <summary>Neighbour tiles of each tile in neighbour order (stride <see cref="Stride"/>).</summary>
     public int[] Neighbours { get; }
 
-    /// <summary>Corner positions before projection.</summary>
-    public Vector3[] CornerRaw { get; }
+    /// <summary>
+    /// Corner positions before projection: the centroid of the corner's triangle, worked out from its three
+    /// points when asked (the same arithmetic gives the same bits), kept only for a turned sphere.
+    /// </summary>
+    public RawCorners CornerRaw { get; }
 
-    public float[] CornerElevation { get; }
+    /// <summary>Corner elevations; none are stored until one is set.</summary>
+    public Elevations CornerElevation { get; }
+
+    /// <summary>The centroid of three points, in the order the corner's triangle lists them.</summary>
+    public static Vector3 Centroid(Vector3 a, Vector3 b, Vector3 c) => (a + b + c) / 3f;
+
+    /// <summary>A turned sphere keeps its corners' raw positions, turned with its points.</summary>
+    internal void KeepTurnedCornerRaw(Vector3[] raw) => _turnedCornerRaw = raw;
+
+    public readonly struct RawCorners
+    {
+        private readonly SphereGeometry _g;
+
+        public RawCorners(SphereGeometry g) => _g = g;
+
+        public Vector3 this[int corner]
+        {
+            get
+            {
+                if (_g._turnedCornerRaw is { } turned) return turned[corner];
+                var points = _g.CenterPoints;
+                var tiles = _g.CornerTiles;
+                return Centroid(points[tiles[corner * 3]], points[tiles[corner * 3 + 1]], points[tiles[corner * 3 + 2]]);
+            }
+        }
+    }
+
+    public readonly struct Elevations
+    {
+        private readonly SphereGeometry _g;
+
+        public Elevations(SphereGeometry g) => _g = g;
+
+        public float this[int corner] => _g._cornerElevation is { } stored ? stored[corner] : 0f;
+    }
 
     /// <summary>Projected corner positions, radius 0.5 × (1 + elevation).</summary>
     public Vector3[] CornerPositions { get; }
@@ -89,7 +129,8 @@ internal sealed class SphereGeometry
     {
         if (elevation < MinElevation) elevation = MinElevation;
         if (CornerElevation[corner] == elevation) return false;
-        CornerElevation[corner] = elevation;
+        _cornerElevation ??= new float[CornerCount];
+        _cornerElevation[corner] = elevation;
         CornerPositions[corner] = Project(CornerRaw[corner], elevation);
         return true;
     }

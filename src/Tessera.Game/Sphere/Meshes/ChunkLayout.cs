@@ -20,11 +20,29 @@ internal sealed class ChunkLayout
     /// <summary>Vertex and index counts of one tile.</summary>
     public readonly record struct TileCounts(int Vertices, int Indices);
 
+    /// <summary>Every tile has vertices of its own: the given counts.</summary>
     public ChunkLayout(int tileCount, TileCounts pentagon, TileCounts hexagon, MeshTopology topology, string name)
+        : this(tileCount, pentagon, hexagon, null, null, topology, name)
+    {
+    }
+
+    /// <summary>
+    /// The tiles share one vertex per corner within a chunk (the given counts hold indices only): a chunk's
+    /// vertices are the corners of its tiles. <paramref name="chunkStamps"/> (one per corner) is scratch.
+    /// </summary>
+    public ChunkLayout(SphereGeometry g, TileCounts pentagon, TileCounts hexagon, int[] chunkStamps, MeshTopology topology, string name)
+        : this(g.TileCount, pentagon, hexagon, g, chunkStamps, topology, name)
+    {
+    }
+
+    private ChunkLayout(int tileCount, TileCounts pentagon, TileCounts hexagon, SphereGeometry? sharing, int[]? chunkStamps,
+        MeshTopology topology, string name)
     {
         _pentagon = pentagon;
         _hexagon = hexagon;
         TileCount = tileCount;
+        SharesCorners = sharing is not null;
+        if (chunkStamps is not null) Array.Fill(chunkStamps, -1, 0, sharing!.CornerCount);
         var firstTiles = new List<int>();
         int vertices = 0, indices = 0, first = 0;
         for (int t = 0; t < tileCount; t++)
@@ -37,7 +55,7 @@ internal sealed class ChunkLayout
             }
 
             var counts = CountsOf(t);
-            vertices += counts.Vertices;
+            vertices += sharing is null ? counts.Vertices : NewCorners(sharing, t, firstTiles.Count, chunkStamps!);
             indices += counts.Indices;
         }
 
@@ -45,6 +63,23 @@ internal sealed class ChunkLayout
         _firstTiles = firstTiles.ToArray();
         Slots = new TileSlots(this);
     }
+
+    /// <summary>The tile's corners not yet in the chunk, which they now join.</summary>
+    private static int NewCorners(SphereGeometry g, int tile, int chunk, int[] chunkStamps)
+    {
+        int added = 0;
+        foreach (int corner in g.CornersOfTile(tile))
+        {
+            if (chunkStamps[corner] == chunk) continue;
+            chunkStamps[corner] = chunk;
+            added++;
+        }
+
+        return added;
+    }
+
+    /// <summary>Whether the tiles of a chunk share their corners' vertices (then a tile has indices of its own only).</summary>
+    public bool SharesCorners { get; }
 
     public int TileCount { get; }
 
@@ -62,16 +97,28 @@ internal sealed class ChunkLayout
 
     public TileCounts CountsOf(int tile) => tile < SphereGeometry.PentagonCount ? _pentagon : _hexagon;
 
-    /// <summary>The chunk that holds the tile.</summary>
+    /// <summary>
+    /// The chunk that holds the tile. Where tiles have vertices of their own, every chunk after the first
+    /// holds hexagons only, so each of them holds the same number of tiles: the fewest whose vertices pass the limit.
+    /// </summary>
     public int ChunkOf(int tile)
     {
-        int index = Array.BinarySearch(_firstTiles, tile);
-        return index >= 0 ? index : ~index - 1;
+        if (_firstTiles.Length < 2 || tile < _firstTiles[1]) return 0;
+        if (SharesCorners)
+        {
+            int index = Array.BinarySearch(_firstTiles, tile);
+            return index >= 0 ? index : ~index - 1;
+        }
+
+        int tilesPerChunk = MAX_VERTEX_COUNT_PER_CHUNK / _hexagon.Vertices + 1;
+        return Math.Min(_firstTiles.Length - 1, 1 + (tile - _firstTiles[1]) / tilesPerChunk);
     }
 
-    public TileSlot SlotOf(int tile)
+    public TileSlot SlotOf(int tile) => SlotOf(tile, ChunkOf(tile));
+
+    /// <summary>The tile's range in its chunk (given); with shared corners the vertex range is empty.</summary>
+    public TileSlot SlotOf(int tile, int chunk)
     {
-        int chunk = ChunkOf(tile);
         int first = _firstTiles[chunk];
         // Tiles before this one in its chunk, and how many of them are pentagons (the first twelve tiles).
         int before = tile - first;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Tessera.Engine.Rendering;
@@ -33,14 +34,31 @@ internal sealed class WireMeshWriter
         _smartEdges = smartEdges;
         _colorFromTile = colorFromTile;
         _lift = inverted ? 1f - Lift : 1f + Lift;
-        var factor = extruded ? 2 : 1;
-        Layout = new ChunkLayout(geometry.TileCount, new(5 * factor, 10 * factor), new(6 * factor, 12 * factor), MeshTopology.Lines, "Wire");
+        if (extruded || colorFromTile)
+        {
+            var factor = extruded ? 2 : 1;
+            Layout = new ChunkLayout(geometry.TileCount, new(5 * factor, 10 * factor), new(6 * factor, 12 * factor), MeshTopology.Lines, "Wire");
+            return;
+        }
+
+        // Flat white lines: a corner is one vertex per chunk, whichever of its three tiles writes it.
+        _cornerVertices = ArrayPool<int>.Shared.Rent(geometry.CornerCount);
+        Layout = new ChunkLayout(geometry, new(0, 10), new(0, 12), _cornerVertices, MeshTopology.Lines, "Wire");
+        Array.Fill(_cornerVertices, -1, 0, geometry.CornerCount);
     }
+
+    /// <summary>While the tiles of a build are written with shared corners: per corner its chunk and vertex, packed.</summary>
+    private int[]? _cornerVertices;
+
+    private int _buildChunk = -1;
+    private int _buildVertices;
 
     /// <summary>After every tile was written: the bounds of every chunk.</summary>
     public void FinishBuild()
     {
         foreach (var mesh in Layout.Meshes) mesh.RecalculateBounds();
+        if (_cornerVertices is not null) ArrayPool<int>.Shared.Return(_cornerVertices);
+        _cornerVertices = null;
     }
 
     public ChunkLayout Layout { get; }
@@ -69,11 +87,36 @@ internal sealed class WireMeshWriter
     {
         int chunk = Layout.ChunkOf(tile);
         int chunkFirst = Layout.FirstTiles[chunk];
-        var slot = Layout.SlotOf(tile);
+        var slot = Layout.SlotOf(tile, chunk);
         var mesh = Layout.Meshes[chunk];
-        var vertices = mesh.Vertices.AsSpan(slot.vertexStart, slot.vertexCount);
         var indices = mesh.Indices.AsSpan(slot.indexStart, slot.indexCount);
         ref var data = ref _sphere.Data(tile);
+        int k = shape.Corners;
+        Span<int> corners = stackalloc int[SphereGeometry.Stride];
+        if (Layout.SharesCorners) WriteSharedCorners(tile, chunk, mesh, indices, k, corners, mark);
+        else WriteOwnCorners(ref data, shape, scale, mesh, slot, corners, mark);
+
+        int borders = data.visible ? Borders(tile) : 0;
+        for (int j = 0; j < k; j++)
+        {
+            int next = j + 1 == k ? 0 : j + 1;
+            bool bordered = (borders & (1 << j)) != 0;
+            bool drawn = bordered && OwnsEdge(tile, j, scale, chunkFirst);
+            indices[2 * j] = corners[j];
+            indices[2 * j + 1] = drawn ? corners[next] : corners[j];
+            if (!_extruded) continue;
+            bool corner = bordered || (borders & (1 << ((j + k - 1) % k))) != 0;
+            indices[2 * k + 2 * j] = corners[j];
+            indices[2 * k + 2 * j + 1] = corner ? corners[j] + k : corners[j];
+        }
+
+        if (mark) mesh.MarkIndicesChanged(slot.indexStart, slot.indexCount);
+    }
+
+    /// <summary>The tile's own vertices: its corners lifted (and raised), and on an extruded sphere the base ring.</summary>
+    private void WriteOwnCorners(ref TileData data, in TileShape shape, float scale, Mesh mesh, TileSlot slot, Span<int> corners, bool mark)
+    {
+        var vertices = mesh.Vertices.AsSpan(slot.vertexStart, slot.vertexCount);
         int k = shape.Corners;
         uint color = ColorBytes.Pack(_colorFromTile && data.customMat is not null ? data.customMat.Color : Vector4.One);
         for (int j = 0; j < k; j++)
@@ -81,26 +124,49 @@ internal sealed class WireMeshWriter
             var bottom = shape.Base[j] * _lift;
             vertices[j] = new MeshVertex(bottom * scale, shape.Normal, color, Vector2.Zero);
             if (_extruded) vertices[k + j] = new MeshVertex(bottom, shape.Normal, color, Vector2.Zero);
+            corners[j] = slot.vertexStart + j;
         }
 
-        int first = slot.vertexStart;
-        int borders = data.visible ? Borders(tile) : 0;
+        if (mark) mesh.MarkVerticesChanged(slot.vertexStart, slot.vertexCount);
+    }
+
+    /// <summary>
+    /// The chunk's vertices at the tile's corners. In a build a corner new to the chunk gets the next
+    /// vertex; afterwards each corner's vertex is the one the tile's own lines start from.
+    /// </summary>
+    private void WriteSharedCorners(int tile, int chunk, Mesh mesh, Span<int> indices, int k, Span<int> corners, bool mark)
+    {
+        var cornerIds = _g.CornersOfTile(tile);
+        var positions = _g.CornerPositions;
+        var map = _cornerVertices;
+        if (map is not null && chunk != _buildChunk)
+        {
+            _buildChunk = chunk;
+            _buildVertices = 0;
+        }
+
         for (int j = 0; j < k; j++)
         {
-            int next = j + 1 == k ? 0 : j + 1;
-            bool bordered = (borders & (1 << j)) != 0;
-            bool drawn = bordered && OwnsEdge(tile, j, scale, chunkFirst);
-            indices[2 * j] = first + j;
-            indices[2 * j + 1] = drawn ? first + next : first + j;
-            if (!_extruded) continue;
-            bool corner = bordered || (borders & (1 << ((j + k - 1) % k))) != 0;
-            indices[2 * k + 2 * j] = first + j;
-            indices[2 * k + 2 * j + 1] = corner ? first + k + j : first + j;
-        }
+            int corner = cornerIds[j];
+            if (map is null)
+            {
+                corners[j] = indices[2 * j];
+            }
+            else if (map[corner] >>> 16 == chunk)
+            {
+                corners[j] = map[corner] & 0xFFFF;
+                continue;
+            }
+            else
+            {
+                corners[j] = _buildVertices++;
+                map[corner] = chunk << 16 | corners[j];
+            }
 
-        if (!mark) return;
-        mesh.MarkVerticesChanged(slot.vertexStart, slot.vertexCount);
-        mesh.MarkIndicesChanged(slot.indexStart, slot.indexCount);
+            var position = positions[corner] * _lift;
+            mesh.Vertices[corners[j]] = new MeshVertex(position, 2f * position, uint.MaxValue, Vector2.Zero);
+            if (mark) mesh.MarkVerticesChanged(corners[j], 1);
+        }
     }
 
     /// <summary>
