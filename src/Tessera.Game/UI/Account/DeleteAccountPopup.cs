@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tessera.Engine.Diagnostics;
+using Tessera.Engine.Platform;
 using Tessera.Engine.Tweens;
 using Tessera.Engine.UI;
 using Tessera.Game.Core.Driver;
@@ -62,10 +63,13 @@ public sealed class DeleteAccountPopup : AbstractPopup
             ConfirmationIDText.Text = string.Format(CultureInfo.InvariantCulture, "ID: {0}", SaveDataStore.GetDeleteAccountConfirmationId());
     }
 
-    /// <summary>While the number is typed the popup moves up, out from under an on-screen keyboard.</summary>
+    /// <summary>
+    /// While the number is typed on a phone the popup moves up, out from under its on-screen keyboard.
+    /// A desktop has no such keyboard: the popup stays, so a click on a button lands where it was aimed.
+    /// </summary>
     public void OnSelect()
     {
-        if (mRectTransform is not null) mRectTransform.AnchoredPosition = new Vector2(0f, 362.65f);
+        if (mRectTransform is not null && Application.IsMobile) mRectTransform.AnchoredPosition = new Vector2(0f, 362.65f);
     }
 
     public void OnDeselect()

@@ -156,6 +156,28 @@ public sealed class AccountScreensTests : GameUiFixture
         Assert.Equal("The number does not match.", Delete.ErrorText.Text);
     }
 
+    [Fact]
+    public void On_the_desktop_the_delete_popup_stays_put_while_the_number_is_typed_and_one_click_on_delete_acts()
+    {
+        Start();
+        Popups.OpenPopup(PopupType.DELETE_ACCOUNT, null, true, false);
+        Wait(0.6);
+        var popup = Delete.mRectTransform!;
+        var field = Delete.ConfirmationIDInputField!;
+        var rest = popup.AnchoredPosition;
+        Tap(CenterOf(field.GetComponent<Tessera.Engine.UI.RectTransform>()!));
+        Wait(0.2);
+        Assert.True(field.IsFocused, "a click into the field gave it no focus");
+        Assert.Equal(rest, popup.AnchoredPosition);
+
+        field.SetTextWithoutNotify("1");
+        Tap(CenterOf(Delete.DeleteButton!.GetComponent<Tessera.Engine.UI.RectTransform>()!));
+        Wait(0.6);
+        Assert.Equal(rest, popup.AnchoredPosition);
+        Assert.Equal("The number does not match.", Delete.ErrorText!.Text);
+        Assert.True(Delete.DeleteButtonErrorTextRectTransform!.GameObject.ActiveSelf, "the click on Delete did nothing");
+    }
+
     private static FakeBackendServer Backend()
     {
         var server = new FakeBackendServer { RequestLog = null };
