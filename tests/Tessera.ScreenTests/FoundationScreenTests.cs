@@ -20,6 +20,36 @@ public sealed class FoundationScreenTests
     }
 
     [Fact]
+    public void TheDeveloperScenesStarBackgroundScrollsItsRepeatingTextures()
+    {
+        Assert.True(GameProcess.DisplayAvailable, "screen tests run under xvfb-run (./test.sh)");
+        using var dir = new TempDir();
+        Png Frame(int frames)
+        {
+            var shot = dir.File($"tools-{frames}.png");
+            using var game = GameProcess.Start(dir.File("data"), "--scene", "tools", "--window", "540x960", "--screenshot", shot, "--frames", frames.ToString());
+            Assert.Equal(0, game.WaitForExit(Timeout));
+            Assert.DoesNotContain("[exception]", game.Output);
+            return Png.Load(shot);
+        }
+
+        // The lower left corner shows only the background: stars on the far layer's dark ground.
+        var early = Frame(20);
+        var late = Frame(140);
+        int changed = 0, stars = 0;
+        for (var y = 760; y < 880; y++)
+        for (var x = 0; x < 110; x++)
+        {
+            var (r, g, b) = late.Pixel(x, y);
+            if (r > 120) stars++;
+            if (early.Pixel(x, y) != (r, g, b)) changed++;
+        }
+
+        Assert.True(stars > 20, $"only {stars} star pixels in the corner");
+        Assert.True(changed > 200, $"only {changed} pixels of the background moved in two seconds");
+    }
+
+    [Fact]
     public void TheSecondLaunchKeepsTheIdentityOfTheFirst()
     {
         using var dir = new TempDir();

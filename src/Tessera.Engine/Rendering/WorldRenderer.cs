@@ -189,7 +189,9 @@ public sealed class WorldRenderer : IDrawPass
             _ => RasterizerState.CullCounterClockwise,
         };
         device.SamplerStates[0] = material.MainTexture is { Repeat: false } ? SamplerState.LinearClamp : SamplerState.LinearWrap;
-        device.SetVertexBuffer(gpu.Vertices);
+        device.SetVertexBuffer(UvTransformedVertices.NeedsTransform(material)
+            ? UvTransformedVertices.For(device, mesh, material.MainTextureScale, material.MainTextureOffset)
+            : gpu.Vertices);
         device.Indices = gpu.Indices;
         foreach (var pass in effect.CurrentTechnique.Passes)
         {

@@ -16,7 +16,7 @@ namespace Tessera.Game.DevScenes;
 /// The developer test scene under a slowly turning light: a ball turning about a random axis, a cube turning
 /// about its up axis, a swaying lamp, a ring turning forever, a ship
 /// steered with the arrow keys, a row of effects stepped through with N and three cards whose back one
-/// key A moves behind the selected one.
+/// key A moves behind the selected one, over a drifting two-layer star background (B: still or moving camera).
 /// </summary>
 public static class DevToolsScene
 {
@@ -26,6 +26,7 @@ public static class DevToolsScene
         var cameraObject = new GameObject("Main Camera");
         cameraObject.Transform.Position = new Vector3(0, 0, -9f);
         cameraObject.AddComponent<Camera>().fieldOfView = 50f;
+        BackgroundLayers.Build(cameraObject.Transform);
         var light = new GameObject("Light");
         light.Transform.EulerAngles = new Vector3(35f, 30f, 0f);
         light.AddComponent<Light>();
@@ -57,7 +58,7 @@ public static class DevToolsScene
         var canvas = Canvas("DevCanvas", DrawOrder.MainCanvas);
         BuildCards(canvas);
         BuildCameraTest(canvas);
-        Log.Info("Developer scene: arrows steer the ship, N shows the next effect, A moves the back card behind the selected one, C compares the ground and sea landing effects.");
+        Log.Info("Developer scene: arrows steer the ship, N shows the next effect, A moves the back card behind the selected one, C compares the ground and sea landing effects, B switches the background between a still and a moving camera.");
     }
 
     private static GameObject Shape(string name, MeshBuilder mesh, Vector3 position)

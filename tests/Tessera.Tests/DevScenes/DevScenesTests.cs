@@ -1,4 +1,7 @@
+using System.Numerics;
 using Tessera.DevTools;
+using Tessera.Engine.Rendering;
+using Tessera.Game.Planet;
 using Tessera.Engine.Hosting;
 using Tessera.Engine.Input;
 using Tessera.Engine.Scenes;
@@ -42,6 +45,100 @@ public sealed class DevScenesTests : IDisposable
             _host.Step();
             Assert.Equal(expected, Active());
         }
+    }
+
+    private BackgroundMovingController LoadBackground()
+    {
+        SceneManager.Register(1, "tools", DevToolsScene.Build);
+        _host.LoadScene(1);
+        _host.Step();
+        return SceneManager.ActiveScene!.FindComponent<BackgroundMovingController>()!;
+    }
+
+    private static Vector2 Offset(BackgroundMovingController c, int layer) => c.materials[layer]!.MainTextureOffset;
+
+    [Fact]
+    public void BeforeAStillCameraEachLayerScrollsAtTheSpeedOverItsScaleAndParallaxOnItsOwnMaterial()
+    {
+        var c = LoadBackground();
+        var layers = c.backgroundLayers;
+        Assert.All(Enumerable.Range(0, layers.Length), i =>
+        {
+            Assert.Same(c.materials[i], layers[i].layerObject!.GetComponent<MeshRenderer>()!.Material);
+        });
+        Assert.NotSame(c.materials[0], c.materials[1]);
+        var start = new[] { Offset(c, 0), Offset(c, 1) };
+        _host.Step(30);
+        var seconds = 30 * _host.FixedDelta;
+        for (var i = 0; i < layers.Length; i++)
+        {
+            var s = layers[i].layerObject!.Transform.LocalScale;
+            var expected = start[i].Y + c.scrollingSpeed.Y * seconds / s.Y / layers[i].parallaxScale;
+            Assert.Equal(expected - MathF.Floor(expected), Offset(c, i).Y, 4);
+            Assert.Equal(start[i].X, Offset(c, i).X, 5);
+        }
+
+        // Over a long run the offset stays a fraction: the texture repeats, the precision is kept.
+        _host.RunSeconds(200);
+        Assert.All(Enumerable.Range(0, layers.Length), i => Assert.InRange(Offset(c, i).Y, 0f, 1f));
+    }
+
+    [Fact]
+    public void BehindAMovingCameraTheBackgroundFollowsItAndTheTexturesShiftWithThePosition()
+    {
+        var c = LoadBackground();
+        c.cameraMode = CameraMode.isMoving;
+        var camera = c.usedCamera!;
+        var z = c.Transform.Position.Z;
+        camera.Position = new Vector3(3.5f, -1.25f, -9f);
+        _host.Step();
+        Assert.Equal(new Vector3(3.5f, -1.25f, z), c.Transform.Position);
+        for (var i = 0; i < c.backgroundLayers.Length; i++)
+        {
+            var layer = c.backgroundLayers[i];
+            var s = layer.layerObject!.Transform.LocalScale;
+            var p = layer.layerObject.Transform.Position;
+            var x = p.X / s.X / layer.parallaxScale;
+            var y = p.Y / s.Y / layer.parallaxScale;
+            Assert.Equal(x - MathF.Floor(x), Offset(c, i).X, 4);
+            Assert.Equal(y - MathF.Floor(y), Offset(c, i).Y, 4);
+        }
+
+        // Standing still, the textures stand still too.
+        var held = Offset(c, 0);
+        _host.Step(10);
+        Assert.Equal(held, Offset(c, 0));
+    }
+
+    [Fact]
+    public void ABackgroundLayerWithoutARendererOrWithAZeroScaleIsSkippedWithoutHarmToTheOthers()
+    {
+        SceneManager.Register(1, "bg", _ =>
+        {
+            var good = new GameObject("Good");
+            good.AddComponent<MeshRenderer>().Material = new Material { MainTexture = new Texture(4, 4) };
+            var flat = new GameObject("Flat");
+            flat.Transform.LocalScale = new Vector3(0f, 1f, 1f);
+            flat.AddComponent<MeshRenderer>().Material = new Material { MainTexture = new Texture(4, 4) };
+            new GameObject("Bg").AddComponent(new BackgroundMovingController
+            {
+                backgroundLayers = new[]
+                {
+                    new BackgroundLayer { name = "missing", layerObject = new GameObject("Empty") },
+                    new BackgroundLayer { name = "flat", layerObject = flat },
+                    new BackgroundLayer { name = "good", layerObject = good, parallaxScale = 0f },
+                    new BackgroundLayer { name = "good again", layerObject = good, parallaxScale = 1f },
+                },
+                scrollingSpeed = new Vector2(0.5f, 0f),
+            });
+        });
+        _host.LoadScene(1);
+        _host.Step(10);
+        var c = SceneManager.ActiveScene!.FindComponent<BackgroundMovingController>()!;
+        Assert.Null(c.materials[0]);
+        Assert.Equal(Vector2.Zero, c.materials[1]!.MainTextureOffset);
+        Assert.All(c.materials.Skip(1), m => Assert.True(float.IsFinite(m!.MainTextureOffset.X)));
+        Assert.True(c.materials[3]!.MainTextureOffset.X > 0f);
     }
 
     [Fact]
