@@ -146,6 +146,23 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void An_error_raised_before_the_store_is_ready_waits_for_it_and_does_not_hold_back_the_next()
+    {
+        var store = new MemoryPreferenceStore();
+        SaveDataStore.ResetForTests();
+        AnalyticsManager.LogToServer(LogType.Exception, "before the store");
+        Time.Advance(0.1f);
+        SaveDataStore.Init(store);
+        AnalyticsManager.Init();
+        AnalyticsManager.LogToServer(LogType.Exception, "right after");
+
+        var errors = ServerEventQueue.GetEvents().Where(e => e.Type == "error_client_side_android").Select(e => e.Payload).ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.EndsWith("--> before the store", errors[0]);
+        Assert.EndsWith("--> right after", errors[1]);
+    }
+
+    [Fact]
     public void An_error_text_holding_the_accounts_secrets_reaches_the_backend_masked()
     {
         AnalyticsManager.LogToServer(LogType.Exception, $"reply {{\"RecoveryCode\":\"{RecoveryCode}\"}} for {PrivateId} and {AuthId}");

@@ -23,6 +23,10 @@ public static class AnalyticsManager
     public const string ClientErrorEventType = ServerEventQueue.ErrorEventPrefix + "android";
 
     private const double ErrorSpacingSeconds = 0.5;
+    private const int MaxHeldErrors = 8;
+
+    // Errors raised before the store is ready wait here; they take no part in the spacing of the others.
+    private static readonly List<string> HeldErrors = new();
 
     private static bool _initialised;
     private static double _lastErrorTime = double.NegativeInfinity;
@@ -45,6 +49,7 @@ public static class AnalyticsManager
     /// <summary>Loads the counters on the first call of the process; later calls do nothing.</summary>
     public static void Init()
     {
+        SendHeldErrors();
         if (_initialised) return;
         _initialised = true;
         _mainThreadId = Environment.CurrentManagedThreadId;
@@ -106,7 +111,8 @@ public static class AnalyticsManager
 
     /// <summary>
     /// Reports an error to the backend: only exceptions count, and at most one every half second.
-    /// Safe to call from any thread; the event is queued on the game thread.
+    /// Safe to call from any thread; the event is queued on the game thread. One raised before the
+    /// store is ready is held (a few at most) and queued once it is.
     /// </summary>
     public static void LogToServer(LogType type, string text)
     {
@@ -117,13 +123,30 @@ public static class AnalyticsManager
             return;
         }
 
+        var payload = SecretRedactor.Shorten(AnalyticsLine.Scrub($"version: {Application.Version} --> {text}"));
+        if (!SaveDataStore.IsInitialized)
+        {
+            if (HeldErrors.Count < MaxHeldErrors) HeldErrors.Add(payload);
+            return;
+        }
+
+        SendHeldErrors();
         var now = Time.UnscaledTotalTime;
         if (now - _lastErrorTime < ErrorSpacingSeconds) return;
         _lastErrorTime = now;
-        if (!SaveDataStore.IsInitialized) return;
-        var payload = SecretRedactor.Shorten(AnalyticsLine.Scrub($"version: {Application.Version} --> {text}"));
-        ServerEventQueue.Add(ServerEventQueue.Create(ClientErrorEventType, string.Empty, payload), true);
+        QueueError(payload);
     }
+
+    private static void SendHeldErrors()
+    {
+        if (HeldErrors.Count == 0 || !SaveDataStore.IsInitialized) return;
+        var held = HeldErrors.ToArray();
+        HeldErrors.Clear();
+        foreach (var payload in held) QueueError(payload);
+    }
+
+    private static void QueueError(string payload) =>
+        ServerEventQueue.Add(ServerEventQueue.Create(ClientErrorEventType, string.Empty, payload), true);
 
     /// <summary>Queues an event for the backend with a new id; with <paramref name="uploadNow"/> an upload starts at once.</summary>
     public static void AddServerEvent(string type, string payload, bool uploadNow) =>
@@ -161,6 +184,7 @@ public static class AnalyticsManager
     {
         _initialised = false;
         _lastErrorTime = double.NegativeInfinity;
+        HeldErrors.Clear();
         _mainThreadId = Environment.CurrentManagedThreadId;
         WatchedAdsCount = BannerImpressionsCount = 0;
         TotalAdRevenue = TotalRevenue = 0;

@@ -8,6 +8,7 @@ using Tessera.Engine.UI;
 using Tessera.Game.Core.Driver;
 using Tessera.Game.Core.Economy;
 using Tessera.Game.Online;
+using Tessera.Game.Online.Analytics;
 using Tessera.Game.UI.Settings;
 using Vector2 = System.Numerics.Vector2;
 
@@ -138,7 +139,9 @@ public sealed class Leaderboard : Component, ILeaderboardView, IListAdapter
         if (holder is not LeaderboardRowViewsHolder row) return;
         if (holder.ItemIndex < 0 || holder.ItemIndex >= entries.Count)
         {
-            Log.Error("Adapter IndexTest 1 itemIndex: " + holder.ItemIndex + ", Data.Count: " + entries.Count);
+            var message = "Adapter IndexTest 1 itemIndex: " + holder.ItemIndex + ", Data.Count: " + entries.Count;
+            Log.Error(message);
+            AnalyticsManager.LogToServer(LogType.Exception, $"logString: {message}\nstackTrace: {Environment.StackTrace}");
             return;
         }
 

@@ -4,6 +4,7 @@ using Tessera.FakeBackend;
 using Tessera.Game.Core.Economy;
 using Tessera.Game.Core.Settings;
 using Tessera.Game.Online;
+using Tessera.Game.Online.Analytics;
 using Tessera.Game.UI;
 using Tessera.Game.UI.Leaderboard;
 using Tessera.Game.UI.Ranking;
@@ -95,6 +96,17 @@ public sealed class RankingInSceneTests : GameUiFixture
 
         Banner.SetBannerState(false, string.Empty, RankChange.EQUAL);
         AssertLineSpansSafeArea(false);
+    }
+
+    [Fact]
+    public void A_row_asked_for_outside_the_loaded_ranking_is_sent_to_the_backend_as_a_client_error()
+    {
+        Start();
+        Wait(0.6);
+        var holder = Board.CreateHolder(Board.ListScrollRect!.Content!);
+        Board.UpdateHolder(holder);
+        var errors = ServerEventQueue.GetEvents().Where(e => e.Type == AnalyticsManager.ClientErrorEventType).ToList();
+        Assert.Contains(errors, e => e.Payload.Contains("Adapter IndexTest 1 itemIndex: -1, Data.Count: 0", StringComparison.Ordinal));
     }
 
     [Fact]
