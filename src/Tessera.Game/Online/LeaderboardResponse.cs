@@ -15,6 +15,28 @@ public sealed class LeaderboardResponse
     public int RowCount => PlayerRanks.Length;
 
     /// <summary>
+    /// The rows from index <paramref name="first"/> on, at most <paramref name="count"/> of them; an end
+    /// that was cut off is no end of the ranking any more. The reply must be consistent.
+    /// </summary>
+    public LeaderboardResponse Rows(int first, int count)
+    {
+        first = Math.Clamp(first, 0, RowCount);
+        count = Math.Clamp(count, 0, RowCount - first);
+        if (first == 0 && count == RowCount) return this;
+        return new LeaderboardResponse
+        {
+            PlayerNames = PlayerNames[first..(first + count)],
+            PlayerRank = PlayerRank,
+            PlayerRanks = PlayerRanks[first..(first + count)],
+            PlayerScores = PlayerScores[first..(first + count)],
+            PlayerOnlineStates = PlayerOnlineStates[first..(first + count)],
+            GoldenNames = GoldenNames[first..(first + count)],
+            ListEndReachedTop = ListEndReachedTop && first == 0,
+            ListEndReachedBottom = ListEndReachedBottom && first + count == RowCount,
+        };
+    }
+
+    /// <summary>
     /// True when the arrays are parallel, the ranks ascend and every score is a finite number;
     /// a reply that fails this is treated as a server error rather than trusted.
     /// </summary>

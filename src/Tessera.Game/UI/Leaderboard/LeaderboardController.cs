@@ -10,7 +10,8 @@ namespace Tessera.Game.UI.Leaderboard;
 /// the backend centres it on the player); scrolling near either end loads up to 100 more rows there
 /// and keeps at most 200; the loaded ranks are asked again every 2 s; between answers the player's
 /// own row moves up as the lifetime score passes the rows above. Requests are spaced at least
-/// 0.25 s apart, one at a time, with one postponed request at most.
+/// 0.25 s apart, one at a time, with one postponed request at most. A reply with more rows than were
+/// asked for is cut to the window asked for, so the next request is again at most 200 rows.
 /// </summary>
 public sealed class LeaderboardController
 {
@@ -128,6 +129,7 @@ public sealed class LeaderboardController
             _retryTimer = 0f;
             return;
         }
+        reply = FirstPageOf(reply);
 
         _view.SetLoading(false);
         ReplaceEntries(reply);
@@ -144,7 +146,7 @@ public sealed class LeaderboardController
         if (!Loaded || TopReached || (_deferredPending && _deferredKind == LeaderboardUpdateKind.EXPAND_TOP)) return;
         if (Defer(LeaderboardUpdateKind.EXPAND_TOP)) return;
         var (start, end) = TopRequestRange(FirstRank, LastRank, DataRowCount);
-        Request(0, start, end, (r, reply) => OnWindowReply(r, reply, LeaderboardUpdateKind.EXPAND_TOP), true);
+        Request(0, start, end, (r, reply) => OnWindowReply(r, reply, LeaderboardUpdateKind.EXPAND_TOP, start, end), true);
     }
 
     public void ExpandBottom()
@@ -152,7 +154,7 @@ public sealed class LeaderboardController
         if (!Loaded || BottomReached || (_deferredPending && _deferredKind == LeaderboardUpdateKind.EXPAND_BOTTOM)) return;
         if (Defer(LeaderboardUpdateKind.EXPAND_BOTTOM)) return;
         var (start, end) = BottomRequestRange(FirstRank, LastRank, DataRowCount);
-        Request(0, start, end, (r, reply) => OnWindowReply(r, reply, LeaderboardUpdateKind.EXPAND_BOTTOM), true);
+        Request(0, start, end, (r, reply) => OnWindowReply(r, reply, LeaderboardUpdateKind.EXPAND_BOTTOM, start, end), true);
     }
 
     public void RefreshWindow()
@@ -165,7 +167,8 @@ public sealed class LeaderboardController
             return;
         }
 
-        Request(0, FirstRank, LastRank, (r, reply) => OnWindowReply(r, reply, LeaderboardUpdateKind.REFRESH_ALL), true);
+        var (first, last) = (FirstRank, LastRank);
+        Request(0, first, last, (r, reply) => OnWindowReply(r, reply, LeaderboardUpdateKind.REFRESH_ALL, first, last), true);
     }
 
     /// <summary>Up to 100 rows above the window, dropping rows at the bottom beyond 200.</summary>
@@ -187,7 +190,7 @@ public sealed class LeaderboardController
     /// Any answer for the window (expansion or refresh): the window becomes exactly the rows sent.
     /// An answer that no longer fits (too short, or not touching the window) starts over.
     /// </summary>
-    private void OnWindowReply(BackendResult result, LeaderboardResponse? reply, LeaderboardUpdateKind kind)
+    private void OnWindowReply(BackendResult result, LeaderboardResponse? reply, LeaderboardUpdateKind kind, int start, int end)
     {
         if (!IsShown || result == BackendResult.WRONG_UPLOAD_RUNNER) return;
         InFlight = false;
@@ -197,6 +200,7 @@ public sealed class LeaderboardController
         }
         else if (result == BackendResult.SUCCESSFUL && reply is not null)
         {
+            reply = WindowOf(reply, start, end);
             var wasFollowing = Following;
             var whole = reply.ListEndReachedTop && reply.ListEndReachedBottom;
             var disjoint = reply.RowCount == 0 || FirstRank > reply.PlayerRanks[^1] || (reply.RowCount > 0 && reply.PlayerRanks[0] > LastRank);
@@ -224,6 +228,30 @@ public sealed class LeaderboardController
             if (Mode == LeaderboardMode.LOCAL_PLAYER && Following && !LocalInWindow) RefreshAll(LeaderboardMode.LOCAL_PLAYER);
         }
         else if (kind == LeaderboardUpdateKind.REFRESH_ALL) KeepLocalCentred();
+    }
+
+    // The first page is 100 rows: the first ones, or in the player's mode those around the player.
+    private LeaderboardResponse FirstPageOf(LeaderboardResponse reply)
+    {
+        if (reply.RowCount <= PageRows) return reply;
+        var first = 0;
+        var local = Array.IndexOf(reply.PlayerRanks, reply.PlayerRank);
+        if (Mode == LeaderboardMode.LOCAL_PLAYER && local >= 0) first = Math.Clamp(local - PageRows / 2, 0, reply.RowCount - PageRows);
+        Log.Warning($"The ranking sent {reply.RowCount} rows for a page of {PageRows}; only {PageRows} are kept.");
+        return reply.Rows(first, PageRows);
+    }
+
+    // A window reply keeps the ranks asked for, at most as many rows as were asked.
+    private static LeaderboardResponse WindowOf(LeaderboardResponse reply, int start, int end)
+    {
+        var asked = end - start + 1;
+        if (reply.RowCount <= asked) return reply;
+        var first = 0;
+        while (first < reply.RowCount && reply.PlayerRanks[first] < start) first++;
+        Log.Warning($"The ranking sent {reply.RowCount} rows for ranks {start} to {end}; only those ranks are kept.");
+        var count = 0;
+        while (first + count < reply.RowCount && count < asked && reply.PlayerRanks[first + count] <= end) count++;
+        return reply.Rows(first, count);
     }
 
     private static bool InRange(int rank, LeaderboardResponse reply) =>

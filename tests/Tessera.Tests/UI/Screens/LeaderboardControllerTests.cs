@@ -32,6 +32,9 @@ public sealed class LeaderboardControllerTests
         public int LocalRank;
         public Func<int, string> NameOf = i => $"P{i}";
 
+        /// <summary>Rows sent beyond each end of the window asked for, as a misbehaving backend would.</summary>
+        public int Oversize;
+
         public Board(int players, int localRank)
         {
             _players = players;
@@ -48,8 +51,8 @@ public sealed class LeaderboardControllerTests
 
         public LeaderboardResponse Answer(LeaderboardRequest r)
         {
-            var size = Math.Clamp(r.RankEnd - r.RankStart + 1, 0, 500);
-            var start = r.Type == 1 ? Math.Clamp(LocalRank - size / 2, 0, Math.Max(0, _players - size)) : Math.Max(0, r.RankStart);
+            var size = Math.Clamp(r.RankEnd - r.RankStart + 1, 0, 500) + 2 * Oversize;
+            var start = r.Type == 1 ? Math.Clamp(LocalRank - size / 2, 0, Math.Max(0, _players - size)) : Math.Max(0, r.RankStart - Oversize);
             var ranks = Enumerable.Range(start, Math.Max(0, Math.Min(size, _players - start))).ToArray();
             return new LeaderboardResponse
             {
@@ -102,6 +105,30 @@ public sealed class LeaderboardControllerTests
         b.Reply();
         Assert.Equal(42, c.DataRowCount);
         Assert.False(v.Loading);
+    }
+
+    [Fact]
+    public void Replies_far_larger_than_asked_are_cut_to_the_window_and_the_next_requests_stay_within_200_rows()
+    {
+        var (c, _, b) = Make(100_000, 50_000);
+        b.Oversize = 50_000;
+        c.SetShown(true);
+        b.Reply();
+        Assert.Equal(LeaderboardController.PageRows, c.DataRowCount);
+        Assert.Contains(50_000, DataRanks(c));
+        Assert.False(c.TopReached || c.BottomReached);
+
+        for (var i = 0; i < 30; i++) c.Tick(1f / 60f);
+        c.ExpandBottom();
+        Assert.Single(b.Pending);
+        b.Reply();
+        Assert.InRange(c.DataRowCount, 1, LeaderboardController.MaxRows);
+        Assert.Equal(c.LastRank - c.FirstRank + 1, c.DataRowCount);
+        for (var i = 0; i < 200; i++) c.Tick(1f / 60f);
+        Assert.Single(b.Pending);
+        b.Reply();
+        Assert.InRange(c.DataRowCount, 1, LeaderboardController.MaxRows);
+        Assert.All(b.Requests, r => Assert.InRange(r.RankEnd - r.RankStart + 1, 1, LeaderboardController.MaxRows));
     }
 
     [Fact]

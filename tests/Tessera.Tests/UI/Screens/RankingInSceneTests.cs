@@ -170,6 +170,51 @@ public sealed class RankingInSceneTests : GameUiFixture
         Assert.InRange(c.DataRowCount, 1, LeaderboardController.MaxRows);
     }
 
+    [Fact]
+    public void A_reply_of_100000_rows_is_cut_to_the_page_and_every_later_request_asks_for_200_rows_at_most()
+    {
+        using var server = new FakeBackendServer { RequestLog = null };
+        server.Store.SeedPlayers(1_000, i => 1000.0 * (1_000 - i));
+        server.InjectFault(new FakeFault(FaultKind.CustomBody) { Endpoint = "getranking", Body = RankingOf(100_000, localRank: 50_000) });
+        server.Start();
+        Assert.True(BackendClient.Configure(server.BaseAddress));
+        Start();
+        ScoreSystem.AddScore(5);
+        RunUntil(() => Banner.Shown);
+
+        OpenMenu();
+        Menu.OnMenuButtonPressed((int)GameMenuTabType.LEADERBOARD);
+        var c = Board.Controller;
+        RunUntil(() => c.Loaded);
+        Assert.Equal(LeaderboardController.PageRows, c.DataRowCount);
+        Assert.InRange(c.FirstRank, 49_900, 50_000);
+        Assert.False(c.TopReached);
+        Assert.False(c.BottomReached);
+
+        RunUntil(() => server.CountRequests("getranking") >= 4);
+        Assert.InRange(c.DataRowCount, 1, LeaderboardController.MaxRows);
+        var windows = server.Requests.Where(r => r.Endpoint == "getranking").Skip(1)
+            .Select(r => System.Text.Json.JsonDocument.Parse(r.Body).RootElement)
+            .Select(j => j.GetProperty("RankEnd").GetInt32() - j.GetProperty("RankStart").GetInt32() + 1).ToList();
+        Assert.All(windows, rows => Assert.InRange(rows, 1, LeaderboardController.MaxRows));
+    }
+
+    private static string RankingOf(int rows, int localRank)
+    {
+        var ranks = Enumerable.Range(0, rows).ToArray();
+        return System.Text.Json.JsonSerializer.Serialize(new
+        {
+            PlayerNames = ranks.Select(i => $"Player {i}").ToArray(),
+            PlayerRank = localRank,
+            PlayerRanks = ranks,
+            PlayerScores = ranks.Select(i => 1e9 - i).ToArray(),
+            PlayerOnlineStates = ranks.Select(_ => false).ToArray(),
+            ListEndReachedTop = true,
+            ListEndReachedBottom = true,
+            GoldenNames = ranks.Select(i => i < 3).ToArray(),
+        });
+    }
+
     private void RunUntil(Func<bool> condition)
     {
         var deadline = DateTime.UtcNow.AddSeconds(20);
