@@ -29,6 +29,7 @@ internal sealed class DesktopGame : XnaGame
     private MinimiseWatcher? _minimise;
     private int _lastScroll;
     private int _framesRun;
+    private int _updatesRun;
     private bool _quitSent;
     private readonly SdlMouse _sdlMouse = new();
     private bool _shotRequested;
@@ -58,7 +59,8 @@ internal sealed class DesktopGame : XnaGame
             PreferMultiSampling = false,
         };
         IsMouseVisible = true;
-        IsFixedTimeStep = options.IsScreenshotRun;
+        // A fixed-frame run steps 1/60 s per drawn frame itself: a fixed time step would add catch-up updates on a slow machine.
+        IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromSeconds(FixedDelta);
         Window.AllowUserResizing = true;
         Window.Title = "Tessera";
@@ -92,6 +94,13 @@ internal sealed class DesktopGame : XnaGame
 
     protected override void Update(GameTime gameTime)
     {
+        // The host updates once more before its first draw: a fixed-frame run steps only once per drawn frame.
+        if (_options.IsScreenshotRun && _updatesRun > _framesRun)
+        {
+            base.Update(gameTime);
+            return;
+        }
+
         var minimised = _minimise?.IsMinimised() ?? false;
         if (minimised != Application.IsPaused)
         {
@@ -106,6 +115,7 @@ internal sealed class DesktopGame : XnaGame
         _shotKeyWasDown = shotKey;
         var delta = _options.IsScreenshotRun ? FixedDelta : Math.Min(MaxDelta, (float)gameTime.ElapsedGameTime.TotalSeconds);
         EngineLoop.Frame(delta);
+        _updatesRun++;
         base.Update(gameTime);
     }
 
@@ -221,7 +231,7 @@ internal sealed class DesktopGame : XnaGame
                 _capture!.SaveAsPng(file, _capture.Width, _capture.Height);
             }
 
-            Log.Info($"Screenshot written to {path} after {_framesRun} frames ({LastFrameDrawCalls} draw calls, {LastFrameUiDrawCalls} of them for the interface, {AllocatedPerFrame}).");
+            Log.Info($"Screenshot written to {path} after {_framesRun} frames and {_updatesRun} updates of 1/60 s ({LastFrameDrawCalls} draw calls, {LastFrameUiDrawCalls} of them for the interface, {AllocatedPerFrame}).");
         }
         catch (Exception e)
         {

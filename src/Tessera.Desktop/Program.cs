@@ -47,6 +47,12 @@ var boot = new BootOptions
 };
 
 Tessera.Engine.UI.TextChecks.Enabled = options.CheckTexts;
+// The same data folder gives the same picture: a fixed-frame run draws its chances from a seeded source.
+if (options.IsScreenshotRun)
+{
+    Tessera.Engine.Platform.Rng.Seed(60);
+    Tessera.Engine.Timing.Time.FixedFrames = true;
+}
 try
 {
     GameBoot.Prepare(boot);

@@ -16,7 +16,51 @@ public sealed class FoundationScreenTests
 
         var png = Png.Load(shot);
         Assert.Equal((540, 960), (png.Width, png.Height));
-        Assert.True(png.DistinctColours(4) > 1, "the frame is one flat colour");
+        // The planet fills the middle: most of its square stands out from the sky at the window's corner.
+        var sky = png.Pixel(3, 3);
+        var planet = 0;
+        for (var y = 330; y < 630; y += 4)
+        for (var x = 120; x < 420; x += 4)
+        {
+            var (r, g, b) = png.Pixel(x, y);
+            if (Math.Abs(r - sky.R) + Math.Abs(g - sky.G) + Math.Abs(b - sky.B) > 60) planet++;
+        }
+
+        Assert.True(planet > 75 * 75 / 2, $"no planet in the middle of the frame ({planet} of {75 * 75} samples stand out from the sky)");
+        Assert.Contains("after 120 frames and 120 updates of 1/60 s", game.ReadLog());
+    }
+
+    [Fact]
+    public void Two_fixed_frame_runs_on_the_same_data_folder_draw_the_same_picture()
+    {
+        using var dir = new TempDir();
+        var data = dir.File("data");
+        using (var first = GameProcess.Start(data, "--screenshot", dir.File("first.png"), "--frames", "5"))
+        {
+            Assert.Equal(0, first.WaitForExit(Timeout));
+        }
+
+        var shots = new List<byte[]>();
+        foreach (var copy in new[] { "a", "b" })
+        {
+            CopyFolder(data, dir.File(copy));
+            var file = dir.File(copy + ".png");
+            using var game = GameProcess.Start(dir.File(copy), "--screenshot", file, "--frames", "90", "--levels", "60");
+            Assert.Equal(0, game.WaitForExit(Timeout));
+            shots.Add(File.ReadAllBytes(file));
+        }
+
+        Assert.True(shots[0].AsSpan().SequenceEqual(shots[1]), "the two runs drew different frames");
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
     }
 
     [Fact]
@@ -78,16 +122,35 @@ public sealed class FoundationScreenTests
     {
         using var dir = new TempDir();
         using var game = GameProcess.Start(dir.File("data"));
-        var window = Xdo.WaitForWindow(game.Id, Timeout);
-        Thread.Sleep(1500);
-        Xdo.Key(window, "Escape");
-        Thread.Sleep(700);
+        var window = Xdo.WaitForWindow(game.Id, GameProcess.StartTimeout);
+        WaitForLog(game, "Interface ready", GameProcess.StartTimeout);
+        // Escape asks whether to quit; the game stays.
+        for (var press = 0; press < 6 && !game.ReadLog().Contains("Popup QUIT_GAME opened.", StringComparison.Ordinal); press++)
+        {
+            // A key a loaded machine draws no frame for is not seen: press again.
+            Xdo.Key(window, "Escape");
+            WaitForLog(game, "Popup QUIT_GAME opened.", InterfaceScreenTests.KeyRetry, failing: false);
+        }
+
+        WaitForLog(game, "Popup QUIT_GAME opened.", Timeout);
         Assert.False(game.HasExited, "Escape must not quit the game");
 
         X11Close.RequestClose(window);
         game.WaitForExit(Timeout);
         var log = game.ReadLog();
         Assert.Equal(1, CountOf(log, "The app is quitting."));
+    }
+
+    private static void WaitForLog(GameProcess game, string text, TimeSpan timeout, bool failing = true)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < deadline)
+        {
+            if (game.ReadLog().Contains(text, StringComparison.Ordinal)) return;
+            Thread.Sleep(50);
+        }
+
+        if (failing) Assert.Fail($"The log never showed \"{text}\". Log:\n{game.ReadLog()}");
     }
 
     private static int CountOf(string text, string what)

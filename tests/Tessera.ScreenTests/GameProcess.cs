@@ -19,6 +19,9 @@ public sealed class GameProcess : IDisposable
         _process.BeginErrorReadLine();
     }
 
+    /// <summary>How long a start may take to its ready line: a loaded machine draws the splash and the loading screen slowly.</summary>
+    public static readonly TimeSpan StartTimeout = TimeSpan.FromMinutes(3);
+
     public string DataDir { get; }
 
     public string StoreFile => Path.Combine(DataDir, "store.json");

@@ -54,30 +54,23 @@ public sealed partial class InterfaceScreenTests
             Returning(store);
             store.SetInt("PC", 300);
         });
-        s.Click(ClosedBar);
-        s.WaitForLog("Bottom menu pulled out.");
+        s.ClickUntil(ClosedBar, "Bottom menu pulled out.");
         Thread.Sleep(400);
-        s.Click(MatterTab);
-        s.WaitForLog("Menu tab MATTER selected.");
+        s.ClickUntil(MatterTab, "Menu tab MATTER selected.");
         Thread.Sleep(400);
         var matter = s.Shot();
         Assert.True(Near(matter, (150, 96, 255), 140, 485, 400, 520) > 400, "the matter header of the first planet is drawn in its purple");
-        s.Click(CurrentMatterButton);
-        s.WaitForLog("Matter CurrentPlanet bought on planet 0 for 40 premium currency.");
+        s.ClickUntil(CurrentMatterButton, "Matter CurrentPlanet bought on planet 0 for 40 premium currency.");
 
-        s.Click(BoostersTab);
-        s.WaitForLog("Menu tab BOOSTER selected.");
+        s.ClickUntil(BoostersTab, "Menu tab BOOSTER selected.");
         Thread.Sleep(400);
-        s.Click(DayWarpButton);
-        s.WaitForLog("Time warp DAY bought for 50 premium currency.");
+        s.ClickUntil(DayWarpButton, "Time warp DAY bought for 50 premium currency.");
 
-        s.Click(WatchAdButton);
-        s.WaitForLog("Rewarded ad overlay open");
+        s.ClickUntil(WatchAdButton, "Rewarded ad overlay open");
         var ad = s.Shot();
         Assert.True(Brightness(ad, 0, 0, 540, 200) < 12f, "the stand-in ad covers the whole window");
         s.WaitForLog("Rewarded ad finished; its close button shows.");
-        s.Click(AdCloseButton);
-        s.WaitForLog("Gravity booster AdMultiplicator started");
+        s.ClickUntil(AdCloseButton, "Gravity booster AdMultiplicator started");
         var after = s.Shot();
         Assert.True(Brightness(after, 0, 0, 540, 200) > Brightness(ad, 0, 0, 540, 200) + 5f, "the game shows again after the ad");
 
@@ -101,25 +94,20 @@ public sealed partial class InterfaceScreenTests
             store.SetInt("UL_0_I_3", 6);
         });
         var game = s.Shot();
-        s.Click(WorldMapButton);
-        s.WaitForLog("World map shown.");
+        s.ClickUntil(WorldMapButton, "World map shown.");
         Thread.Sleep(500);
         var map = s.Shot();
         Assert.True(Near(map, (44, 103, 71), UnlockPlanet1.X - 90, UnlockPlanet1.Y - 25, UnlockPlanet1.X + 90, UnlockPlanet1.Y + 25) > 2000,
             "the unlock button of planet 1 is green: the score affords it");
 
-        s.Click(UnlockPlanet1);
-        s.WaitForLog("Planet 1 unlocked");
+        s.ClickUntil(UnlockPlanet1, "Planet 1 unlocked");
         Thread.Sleep(1500);
-        s.Click(TravelToPlanet1);
-        s.WaitForLog("Travelling to planet 1.");
+        s.ClickUntil(TravelToPlanet1, "Travelling to planet 1.");
         Thread.Sleep(1500);
 
-        s.Click(WorldMapButton);
-        s.WaitForLog("World map shown.", 2);
+        s.ClickUntil(WorldMapButton, "World map shown.", 2);
         Thread.Sleep(500);
-        s.Click(MapPullTab);
-        s.WaitForLog("World map hidden.");
+        s.ClickUntil(MapPullTab, "World map hidden.");
         Thread.Sleep(500);
         var back = s.Shot();
         Assert.True(Brightness(back, 100, 300, 440, 640) > Brightness(map, 100, 300, 440, 640) - 5f, "the planet shows again once the map is away");
@@ -146,8 +134,7 @@ public sealed partial class InterfaceScreenTests
             store.SetInt("PPML_0", 30);
         });
         var game = s.Shot();
-        s.Click(WorldMapButton);
-        s.WaitForLog("World map shown.");
+        s.ClickUntil(WorldMapButton, "World map shown.");
         Thread.Sleep(800);
         var map = s.Shot();
         var dir = Path.Combine(AppContext.BaseDirectory, "shots");

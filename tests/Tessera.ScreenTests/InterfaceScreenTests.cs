@@ -11,6 +11,7 @@ public sealed partial class InterfaceScreenTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
     internal static readonly TimeSpan KeyRetry = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan ClickRetry = TimeSpan.FromSeconds(8);
     private static readonly (int X, int Y) Planet = (270, 480);
     private static readonly (int X, int Y) ClosedBar = (270, 940);
     private static readonly (int X, int Y) TapRow = (270, 520);
@@ -33,8 +34,8 @@ public sealed partial class InterfaceScreenTests
             }
 
             Game = GameProcess.Start(data, ["--shot-dir", _dir.File("shots"), .. extra]);
-            Window = Xdo.WaitForWindow(Game.Id, Timeout);
-            WaitForLog("Interface ready");
+            Window = Xdo.WaitForWindow(Game.Id, GameProcess.StartTimeout);
+            WaitForLog("Interface ready", timeout: GameProcess.StartTimeout);
         }
 
         public GameProcess Game { get; }
@@ -43,7 +44,17 @@ public sealed partial class InterfaceScreenTests
 
         public string ShotDir => _dir.File("shots");
 
-        public void Click((int X, int Y) p, int holdMs = 60) => Xdo.Click(Window, p.X, p.Y, holdMs);
+        /// <summary>A press held for several frames, and short enough to count as a tap (the pull bar's is under 0.15 s).</summary>
+        public void Click((int X, int Y) p, int holdMs = 90) => Xdo.Click(Window, p.X, p.Y, holdMs);
+
+        /// <summary>
+        /// Clicks, and clicks again while the log has not shown <paramref name="text"/> <paramref name="count"/> times:
+        /// a machine too loaded to draw a frame while the button was down never saw the click.
+        /// </summary>
+        public void ClickUntil((int X, int Y) p, string text, int count = 1, int holdMs = 90) =>
+            RepeatUntil(() => Click(p, holdMs), $"Clicks at {p}", text, count);
+
+        public bool LogShows(string text) => CountOf(Game.ReadLog(), text) >= 1;
 
         public void Drag((int X, int Y) from, (int X, int Y) to, int steps = 10)
         {
@@ -63,6 +74,26 @@ public sealed partial class InterfaceScreenTests
         }
 
         public void Key(string key) => Xdo.Key(Window, key);
+
+        /// <summary>Presses a key, and again while the log has not shown <paramref name="text"/> <paramref name="count"/> times.</summary>
+        public void KeyUntil(string key, string text, int count = 1) => RepeatUntil(() => Key(key), key, text, count);
+
+        private void RepeatUntil(Action act, string what, string text, int count)
+        {
+            var deadline = DateTime.UtcNow + Timeout;
+            while (DateTime.UtcNow < deadline)
+            {
+                act();
+                var again = DateTime.UtcNow + ClickRetry;
+                while (DateTime.UtcNow < again)
+                {
+                    if (CountOf(Game.ReadLog(), text) >= count) return;
+                    Thread.Sleep(50);
+                }
+            }
+
+            Assert.Fail($"{what} never made the log show \"{text}\" {count} time(s). Log:\n{Game.ReadLog()}");
+        }
 
         /// <summary>Takes a shot with F12 and returns it once written.</summary>
         public Png Shot()
@@ -96,9 +127,9 @@ public sealed partial class InterfaceScreenTests
             throw new TimeoutException("no shot was written");
         }
 
-        public void WaitForLog(string text, int count = 1)
+        public void WaitForLog(string text, int count = 1, TimeSpan? timeout = null)
         {
-            var deadline = DateTime.UtcNow + Timeout;
+            var deadline = DateTime.UtcNow + (timeout ?? Timeout);
             while (DateTime.UtcNow < deadline)
             {
                 if (CountOf(Game.ReadLog(), text) >= count) return;
@@ -169,11 +200,9 @@ public sealed partial class InterfaceScreenTests
         Assert.True(Near(after, (255, 255, 255), 0, 250, 540, 700, 30) > Near(before, (255, 255, 255), 0, 250, 540, 700, 30),
             "floating +1 texts should rise over the planet");
 
-        s.Click(ClosedBar);
-        s.WaitForLog("Bottom menu pulled out.");
+        s.ClickUntil(ClosedBar, "Bottom menu pulled out.");
         Thread.Sleep(500);
-        s.Click(TapRow);
-        s.WaitForLog("Bought 1 level(s) of upgrade -1 for 10.");
+        s.ClickUntil(TapRow, "Bought 1 level(s) of upgrade -1 for 10.");
 
         var store = s.CloseAndReadStore();
         Assert.Equal(1, store.GetInt("DTUL_0", 0));
@@ -206,27 +235,21 @@ public sealed partial class InterfaceScreenTests
     {
         using var s = new Session([]);
         var plain = s.Shot();
-        s.Click((74, 74));
-        s.WaitForLog("Popup SETTINGS opened.");
+        s.ClickUntil((74, 74), "Popup SETTINGS opened.");
         Thread.Sleep(400);
         var dimmed = s.Shot();
         Assert.True(Brightness(dimmed, 0, 0, 540, 40) < Brightness(plain, 0, 0, 540, 40) * 0.8f + 1f, "the screen behind the popup is dimmed");
         Assert.True(Brightness(dimmed, 100, 300, 440, 660) > Brightness(dimmed, 0, 0, 540, 40), "the popup card is drawn over the dim");
 
-        s.Click((472, 107));
-        s.WaitForLog("Popup SETTINGS closed.");
-        s.Click((74, 74));
-        s.WaitForLog("Popup SETTINGS opened.", 2);
+        s.ClickUntil((472, 107), "Popup SETTINGS closed.");
+        s.ClickUntil((74, 74), "Popup SETTINGS opened.", 2);
         Thread.Sleep(300);
-        s.Key("Escape");
-        s.WaitForLog("Popup SETTINGS closed.", 2);
+        s.KeyUntil("Escape", "Popup SETTINGS closed.", 2);
 
         Thread.Sleep(300);
-        s.Key("Escape");
-        s.WaitForLog("Popup QUIT_GAME opened.");
+        s.KeyUntil("Escape", "Popup QUIT_GAME opened.");
         Thread.Sleep(400);
-        s.Click((364, 547));
-        s.WaitForLog("Popup QUIT_GAME closed.");
+        s.ClickUntil((364, 547), "Popup QUIT_GAME closed.");
         Assert.False(s.Game.HasExited);
     }
 
@@ -234,8 +257,7 @@ public sealed partial class InterfaceScreenTests
     public void A_long_press_opens_the_multi_buy_bubble_in_the_affordability_colours_and_x10_buys_ten()
     {
         using var s = new Session([], store => store.SetDouble("CPS", 1e7));
-        s.Click(ClosedBar);
-        s.WaitForLog("Bottom menu pulled out.");
+        s.ClickUntil(ClosedBar, "Bottom menu pulled out.");
         Thread.Sleep(500);
         var rows = s.Shot();
         Assert.True(Near(rows, (44, 122, 92), 20, 565, 520, 640, 30) > 500, "an affordable row is tinted green");
@@ -244,8 +266,7 @@ public sealed partial class InterfaceScreenTests
         Thread.Sleep(400);
         var bubble = s.Shot();
         Assert.True(Near(bubble, (34, 150, 86), 100, 485, 190, 530, 45) > 200, "x10 is lit when ten levels are affordable");
-        s.Click((145, 508));
-        s.WaitForLog("Bought 10 level(s) of upgrade 0");
+        s.ClickUntil((145, 508), "Bought 10 level(s) of upgrade 0");
 
         var store = s.CloseAndReadStore();
         Assert.Equal(10, store.GetInt("UL_0_I_0", 0));
@@ -255,11 +276,9 @@ public sealed partial class InterfaceScreenTests
     public void A_wheel_scroll_closes_the_multi_buy_bubble_so_it_never_buys_for_a_row_it_has_left()
     {
         using var s = new Session([], store => store.SetDouble("CPS", 1e7));
-        s.Click(ClosedBar);
-        s.WaitForLog("Bottom menu pulled out.");
+        s.ClickUntil(ClosedBar, "Bottom menu pulled out.");
         Thread.Sleep(500);
-        s.Click(AtomRow, holdMs: 600);
-        s.WaitForLog("Multi-buy bubble opened on upgrade 0.");
+        s.ClickUntil(AtomRow, "Multi-buy bubble opened on upgrade 0.", holdMs: 600);
         Thread.Sleep(300);
 
         Xdo.Run("mousemove", "--window", s.Window, "270", "800");
@@ -354,8 +373,7 @@ public sealed partial class InterfaceScreenTests
         Assert.True(rest.X0 > 0 && rest.X1 < width - 1 && rest.Y0 > 0, $"the resting planet is cut off; {report}");
         Assert.True(rest.X1 - rest.X0 >= 0.6 * 1080 * scale, $"the resting planet is small; {report}");
 
-        s.Click((width / 2, (int)(height - 30 * scale)));
-        s.WaitForLog("Bottom menu pulled out.");
+        s.ClickUntil((width / 2, (int)(height - 30 * scale)), "Bottom menu pulled out.");
         Thread.Sleep(1400);
         var open = s.Shot();
         // The income chip ends 305 canvas units below the top; the open menu's pull bar starts 1250 above the bottom.
@@ -376,8 +394,7 @@ public sealed partial class InterfaceScreenTests
     public void A_wide_window_shows_only_the_current_menu_panel()
     {
         using var s = new Session(["--window", "1200x1100"]);
-        s.Click((600, 1068));
-        s.WaitForLog("Bottom menu pulled out.");
+        s.ClickUntil((600, 1068), "Bottom menu pulled out.");
         Thread.Sleep(500);
         var open = s.Shot();
         // The panel is one reference width (1080 of 1920 high, 619 px here) wide in the middle.

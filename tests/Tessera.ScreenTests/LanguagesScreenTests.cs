@@ -29,19 +29,15 @@ public sealed class LanguagesScreenTests
         using var s = new InterfaceScreenTests.Session(["--check-texts"], store => store.SetInt("GLI", language));
         Keep(s, code, "hud");
 
-        s.Click(ClosedBar);
-        s.WaitForLog("Bottom menu pulled out.");
+        s.ClickUntil(ClosedBar, "Bottom menu pulled out.");
         Thread.Sleep(700);
         Keep(s, code, "menu");
-        s.Key("Escape");
-        s.WaitForLog("Bottom menu put away.");
+        s.KeyUntil("Escape", "Bottom menu put away.");
 
-        s.Click(Gear);
-        s.WaitForLog("Popup SETTINGS opened.");
+        s.ClickUntil(Gear, "Popup SETTINGS opened.");
         Thread.Sleep(700);
         Keep(s, code, "settings");
-        s.Key("Escape");
-        s.WaitForLog("Popup SETTINGS closed.");
+        s.KeyUntil("Escape", "Popup SETTINGS closed.");
 
         // The back key is read once the settings have faded out; press it until the quit popup asks.
         for (var attempt = 0; attempt < 5 && !s.Game.ReadLog().Contains("Popup QUIT_GAME opened.", StringComparison.Ordinal); attempt++)

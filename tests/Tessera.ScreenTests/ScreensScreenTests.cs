@@ -24,11 +24,9 @@ public sealed class ScreensScreenTests
         using var backend = new FakeBackendServer { RequestLog = null };
         backend.Start();
         using var s = new InterfaceScreenTests.Session(["--backend", backend.BaseAddress]);
-        s.Click(Gear);
-        s.WaitForLog("Popup SETTINGS opened.");
+        s.ClickUntil(Gear, "Popup SETTINGS opened.");
         Thread.Sleep(800);
-        s.Click(NameField);
-        s.WaitForLog("Player name field selected.");
+        s.ClickUntil(NameField, "Player name field selected.");
         Type(s, "Zoë 山田x");
         s.Key("BackSpace");
         s.Key("Return");
@@ -42,8 +40,7 @@ public sealed class ScreensScreenTests
     {
         Assert.True(GameProcess.DisplayAvailable, "screen tests run under xvfb-run (./test.sh)");
         using var s = new InterfaceScreenTests.Session([]);
-        s.Click(Gear);
-        s.WaitForLog("Popup SETTINGS opened.");
+        s.ClickUntil(Gear, "Popup SETTINGS opened.");
         Thread.Sleep(800);
         s.Click(LanguageButton);
         Thread.Sleep(600);
@@ -52,8 +49,7 @@ public sealed class ScreensScreenTests
         // The scene comes back in the new language with the settings open again.
         s.WaitForLog("Popup SETTINGS opened.", 2);
         Thread.Sleep(500);
-        s.Key("Escape");
-        s.WaitForLog("Popup SETTINGS closed.");
+        s.KeyUntil("Escape", "Popup SETTINGS closed.");
         var store = s.CloseAndReadStore();
         Assert.Equal(1, store.GetInt("GLI", -1));
     }
@@ -85,11 +81,9 @@ public sealed class ScreensScreenTests
         backend.Store.SeedPlayers(300, i => 1000.0 * (300 - i), HostileNames.NameOf);
         backend.Start();
         using var s = new InterfaceScreenTests.Session(["--backend", backend.BaseAddress]);
-        s.Click(PullBar);
-        s.WaitForLog("Bottom menu pulled out.");
+        s.ClickUntil(PullBar, "Bottom menu pulled out.");
         Thread.Sleep(500);
-        s.Click(RankingTab);
-        s.WaitForLog("Leaderboard shown.");
+        s.ClickUntil(RankingTab, "Leaderboard shown.");
         Thread.Sleep(2500);
         s.Click(BestSwitch);
         Thread.Sleep(2500);

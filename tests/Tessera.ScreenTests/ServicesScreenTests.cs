@@ -13,9 +13,9 @@ public sealed class ServicesScreenTests
     private static readonly (int X, int Y) Save = (270, 732);
     private static readonly (int X, int Y) CrashSwitch = (424, 407);
 
-    private static void WaitForLog(GameProcess game, string text, int count = 1)
+    private static void WaitForLog(GameProcess game, string text, int count = 1, TimeSpan? timeout = null)
     {
-        var deadline = DateTime.UtcNow + Timeout;
+        var deadline = DateTime.UtcNow + (timeout ?? Timeout);
         while (DateTime.UtcNow < deadline)
         {
             if (Regex.Matches(game.ReadLog(), Regex.Escape(text)).Count >= count) return;
@@ -71,9 +71,9 @@ public sealed class ServicesScreenTests
 
         using (var first = GameProcess.StartAsIs(data, "--shot-dir", shots))
         {
-            var window = Xdo.WaitForWindow(first.Id, Timeout);
-            WaitForLog(first, "Consent dialog: the first layer is shown.");
-            WaitForLog(first, "Interface ready");
+            var window = Xdo.WaitForWindow(first.Id, GameProcess.StartTimeout);
+            WaitForLog(first, "Consent dialog: the first layer is shown.", timeout: GameProcess.StartTimeout);
+            WaitForLog(first, "Interface ready", timeout: GameProcess.StartTimeout);
             Shot(first, window, shots, "consent-first-layer");
             Xdo.Click(window, ChooseForEach.X, ChooseForEach.Y, 300);
             WaitForLog(first, "Consent dialog: the detailed layer is shown.");
@@ -100,9 +100,9 @@ public sealed class ServicesScreenTests
 
         using (var second = GameProcess.StartAsIs(data))
         {
-            var window = Xdo.WaitForWindow(second.Id, Timeout);
+            var window = Xdo.WaitForWindow(second.Id, GameProcess.StartTimeout);
             // The log file is shared with the first run: wait for this run's own line.
-            WaitForLog(second, "Interface ready", 2);
+            WaitForLog(second, "Interface ready", 2, GameProcess.StartTimeout);
             Thread.Sleep(500);
             Assert.Single(Regex.Matches(second.ReadLog(), "the first layer is shown"));
             Close(second, window);
@@ -176,8 +176,8 @@ public sealed class ServicesScreenTests
         using var dir = new TempDir();
         var shots = dir.File("shots");
         using var game = GameProcess.Start(dir.File("data"), "--shot-dir", shots, "--drops-after", "1");
-        var window = Xdo.WaitForWindow(game.Id, Timeout);
-        WaitForLog(game, "Interface ready");
+        var window = Xdo.WaitForWindow(game.Id, GameProcess.StartTimeout);
+        WaitForLog(game, "Interface ready", timeout: GameProcess.StartTimeout);
         WaitForLog(game, "A INSTANT_REWARD drop falls.");
         Thread.Sleep(4000);
         Shot(game, window, shots, "drop-falling");

@@ -26,7 +26,7 @@ public sealed class StressScreenTests
         using var game = GameProcess.Start(dir.File("data"), "--screenshot", dir.File("s.png"), "--frames", "420", "--stress");
         Assert.Equal(0, game.WaitForExit(Timeout));
         var report = game.ReadLog().Split('\n').LastOrDefault(l => l.Contains("Stress state:") && l.Contains("frames a second"));
-        Assert.NotNull(report);
+        Assert.True(report is not null, "no stress report in the log:\n" + game.ReadLog());
         Assert.Matches(@"[1-9]\d* objects in flight", report);
         Assert.Matches(@"[1-9]\d* lasers firing", report);
         var shot = System.Text.RegularExpressions.Regex.Match(game.ReadLog(), @"Screenshot written .* \((\d+) draw calls");

@@ -31,14 +31,14 @@ public sealed class TutorialScreenTests
         // The finger sits below and right of the planet's centre, its tip just off it.
         Assert.True(White(onPlanet, 280, 490, 420, 630) > 400, "no finger beside the planet's centre");
 
-        for (var i = 0; i < 12; i++) s.Click(Planet);
+        // A tap a loaded machine draws no frame for is not seen: tap on until the finger moves (a dozen taps are enough).
+        for (var i = 0; i < 40 && !s.LogShows("Tutorial finger on the pull bar."); i++) s.Click(Planet);
         s.WaitForLog("Tutorial finger on the pull bar.");
         Thread.Sleep(800);
         var onBar = s.Shot();
         Assert.True(White(onBar, 270, 800, 420, 960) > 300, "no finger beside the pull bar");
         Assert.True(White(onBar, 280, 490, 420, 630) < White(onPlanet, 280, 490, 420, 630) / 3, "the finger is still on the planet");
 
-        s.Click(ClosedBar);
-        s.WaitForLog("Tutorial finger hidden: the menu is open.");
+        s.ClickUntil(ClosedBar, "Tutorial finger hidden: the menu is open.");
     }
 }

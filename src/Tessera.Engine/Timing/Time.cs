@@ -29,6 +29,12 @@ public static class Time
     /// <summary>When set, scaled time does not advance (the window is minimised).</summary>
     public static bool Paused { get; set; }
 
+    /// <summary>
+    /// Set for runs of a fixed number of frames: work that is spread over frames by a budget of real milliseconds
+    /// is done in one go instead, so what a frame shows does not depend on how fast the machine is.
+    /// </summary>
+    public static bool FixedFrames { get; set; }
+
     public static void Advance(float unscaledDelta)
     {
         if (!float.IsFinite(unscaledDelta) || unscaledDelta < 0f) unscaledDelta = 0f;

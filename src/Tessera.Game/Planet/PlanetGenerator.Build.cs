@@ -2,6 +2,7 @@ using System.Collections;
 using System.Diagnostics;
 using Tessera.Engine.Diagnostics;
 using Tessera.Engine.Platform;
+using Tessera.Engine.Timing;
 
 namespace Tessera.Game.Planet;
 
@@ -48,7 +49,7 @@ public sealed partial class PlanetGenerator
         _waterTiles.Clear();
     }
 
-    private bool FrameSpent() => _frameClock.Elapsed.TotalMilliseconds > FrameBudgetMilliseconds;
+    private bool FrameSpent() => !Time.FixedFrames && _frameClock.Elapsed.TotalMilliseconds > FrameBudgetMilliseconds;
 
     private object? NextFrame()
     {

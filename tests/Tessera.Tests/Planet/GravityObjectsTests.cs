@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessera.Engine.Platform;
 using Tessera.Game.Core.Balance;
 using Tessera.Game.Core.Driver;
 using Tessera.Game.Core.Economy;
@@ -59,19 +60,30 @@ public sealed class GravityObjectsTests : GameSceneFixture
     [Fact]
     public void An_object_lands_on_the_surface_at_its_impact_point()
     {
+        Rng.Seed(5);
         var system = StartWith(null, (1, 30), (2, 30), (3, 30));
-        Assert.True(Host.StepUntil(() => system.ImpactCount >= 5, 60 * 20), "no object ever touched down");
         var planet = GameReferences.Instance!.ThePlanet!;
         var generator = GameReferences.Instance.ThePlanetGenerator!;
-        var effects = system.GroundImpactPool!.Items.Concat(system.WaterImpactPool!.Items).Where(e => e.GameObject.ActiveSelf).ToList();
-        Assert.NotEmpty(effects);
-        foreach (var effect in effects)
+        var checkedEffects = new HashSet<object>();
+        var landed = 0;
+        // Each impact is measured in the frame it plays: the planet turns and pulses on afterwards.
+        for (var frame = 0; frame < 60 * 20 && landed < 5; frame++)
         {
-            var p = effect.Transform.Position;
-            var tile = generator.GetTileAtPosition(p);
-            var surface = planet.Width_Units * 0.5f * planet.GetPulseScale() + generator.GetTileSurfaceOffset(tile);
-            Assert.Equal(surface, Vector3.Distance(p, planet.Transform.Position), 2);
+            Host.Step(1);
+            var effects = system.GroundImpactPool!.Items.Concat(system.WaterImpactPool!.Items).ToList();
+            checkedEffects.RemoveWhere(e => !effects.Any(x => ReferenceEquals(x, e) && x.GameObject.ActiveSelf));
+            foreach (var effect in effects.Where(e => e.GameObject.ActiveSelf && !checkedEffects.Contains(e)))
+            {
+                checkedEffects.Add(effect);
+                var p = effect.Transform.Position;
+                var tile = generator.GetTileAtPosition(p);
+                var surface = planet.Width_Units * 0.5f * planet.GetPulseScale() + generator.GetTileSurfaceOffset(tile);
+                Assert.Equal(surface, Vector3.Distance(p, planet.Transform.Position), 2);
+                landed++;
+            }
         }
+
+        Assert.True(landed >= 5, $"only {landed} objects touched down");
     }
 
     [Fact]
@@ -184,6 +196,22 @@ public sealed class GravityObjectsTests : GameSceneFixture
         Assert.Equal(1 / 3.0, pauseStart!.Value - phases[2].Start, 1);
         Assert.InRange(pauseEnd!.Value - pauseStart.Value, pause - 0.05, pause + 1.05);
         Assert.True(Vector3.Distance(laser.HitPosition, GameReferences.Instance!.ThePlanet!.Transform.Position) < 0.7f, "the beam does not end on the planet");
+    }
+
+    [Theory]
+    [InlineData(9, 9)]
+    [InlineData(19, 19)]
+    [InlineData(3, 3000)]
+    [InlineData(6, 6000)]
+    public void A_lasers_burn_and_pause_follow_its_own_upgrade_not_the_one_whose_look_it_borrows(int upgrade, int laserKey)
+    {
+        // The borrowed look's upgrade stays unowned (level 0: 2-3 s burns, 3-4 s pauses).
+        var system = StartWith(null, (upgrade, 30));
+        var laser = system.Lasers[laserKey];
+        Assert.True(Host.StepUntil(() => laser.IsFiring, 60 * 6), "the laser never fired");
+        Assert.InRange(laser.ActiveSeconds, 10f, 11f);
+        Assert.True(Host.StepUntil(() => !laser.IsFiring, 60 * 15), "the burst never ended");
+        Assert.InRange(laser.RestartRemaining, 0.4f, 1.5f);
     }
 
     private static void UpgradeLevelsForTest(int level)
