@@ -296,6 +296,8 @@ public sealed class UpgradesGravityObjectsSystem : Component, ILaserTarget
         }
 
         var laser = build(UpgradesGravityObjectsParent);
+        // The template lends its look only: burns and pauses follow the upgrade that owns the laser.
+        laser.UpgradeIndex = upgrade;
         laser.IsHeavy = GameBalance.IsLaserUpgrade(upgrade);
         laser.Target = this;
         _lasers[key] = laser;
