@@ -30,9 +30,11 @@ public static class GameScene
         references.ThePlanetGenerator = planet.Generator;
         references.ThePlanet = planet.Planet;
         WirePlanet(references, planet);
-        references.TheUpgradesGravityObjectsSystem = Planet.Gravity.GravityObjectsStage.Build(planet.Planet, planet.Generator);
-        references.GravityCoinMaterial = references.TheUpgradesGravityObjectsSystem.CoinsRenderer?.Material;
+        var gravity = Planet.Gravity.GravityObjectsStage.Build(planet.Planet, planet.Generator);
+        references.TheUpgradesGravityObjectsSystem = gravity;
+        references.GravityCoinMaterial = gravity.CoinsRenderer?.Material;
         new GameObject("ShaderManager").AddComponent<ShaderManager>();
+        WireDisplaySettings(planet, gravity);
 
         GameUi.Build(references);
         StressState.AddTo(scene);
@@ -55,6 +57,18 @@ public static class GameScene
         {
             if (SaveDataStore.IsInitialized) SaveDataStore.SetPlanetTilesUnlockedPercentage(GameHandler.GetCurrentPlanetIndex(), share);
         });
+    }
+
+    /// <summary>
+    /// The settings' rotation slider and the falling-objects and lasers switches act on the running planet at once
+    /// (each scene load starts from the store; the listeners go with the scene's teardown).
+    /// </summary>
+    private static void WireDisplaySettings(PlanetRig planet, Planet.Gravity.UpgradesGravityObjectsSystem gravity)
+    {
+        if (planet.Planet.PlanetRotation is PlanetRotation rotation)
+            PlanetDisplaySettings.RotationSpeedFactorChanged += factor => rotation.SetSpeedPercent((int)MathF.Round(factor * 100f));
+        PlanetDisplaySettings.GravityObjectsVisibilityChanged += gravity.SetGravityObjectsVisible;
+        PlanetDisplaySettings.LasersVisibilityChanged += gravity.SetLasersVisible;
     }
 
     /// <summary>Installed at version 1.7.0 or later and never prestiged: the first planet opens with its tutorial layout.</summary>

@@ -134,6 +134,37 @@ public sealed class SettingsPopupTests : GameUiFixture
         Assert.Equal(150, SaveDataStore.GetPlanetRotationSpeed());
     }
 
+    [Fact]
+    public void The_switches_and_the_slider_act_on_the_running_planet_at_once_also_after_a_scene_reload()
+    {
+        SaveDataStore.Init(Store);
+        SaveDataStore.SetUpgradeLevel(0, 1, 30);
+        SaveDataStore.SetUpgradeLevel(0, 0, 30);
+        Start();
+        Open();
+        // A new language reloads the scene; the reloaded one must hear the switches as well.
+        Settings.LanguageDropdown!.Value = 1;
+        Wait(1.0);
+        Assert.True(Popups.IsPopupOpen(PopupType.SETTINGS), "the settings did not open again after the reload");
+        var gravity = Refs.TheUpgradesGravityObjectsSystem!;
+        var rotation = (Tessera.Game.Planet.PlanetRotation)Refs.ThePlanet!.PlanetRotation!;
+        Assert.True(Host.StepUntil(() => gravity.FlyingCount > 0 && gravity.Lasers.Values.Any(l => l.IsFiring), 60 * 10), "nothing fell or fired before the switch");
+
+        Settings.PlanetFallingObjectsToggle!.IsOn = false;
+        Settings.PlanetLasersToggle!.IsOn = false;
+        Settings.PlanetRotationSpeedSlider!.Value = 40f;
+        Assert.Equal(0.4f, rotation.BaseSpeed, 3);
+        for (var frame = 0; frame < 60 * 5; frame++)
+        {
+            Host.Step(1);
+            Assert.Equal(0, gravity.FlyingCount);
+            Assert.DoesNotContain(gravity.Lasers.Values, l => l.IsFiring);
+        }
+
+        Settings.PlanetFallingObjectsToggle.IsOn = true;
+        Assert.True(Host.StepUntil(() => gravity.FlyingCount > 0, 60 * 10), "switched back on, nothing falls");
+    }
+
     [Theory]
     [InlineData(0, 50f, 350f, 700f, 0f)]
     [InlineData(3, 50f, 350f, 700f, 0f)]
