@@ -7,7 +7,8 @@ namespace Tessera.Game.Core.Utilities;
 /// Finds words a player name may not contain, in every language it has a list for (shipped inside the
 /// game as "Profanity/{language code}.txt"). The name is compared in lower case with common look-alike
 /// digits and signs read as letters; a listed word matches as a whole word, and one of five letters or
-/// more also inside a longer word or across separators ("f.u.c.k"). The backend checks names again.
+/// more, or one listed with a trailing *, also inside a longer word or across separators ("f.u.c.k").
+/// The backend checks names again.
 /// </summary>
 public sealed class ProfanityFilter
 {
@@ -22,9 +23,13 @@ public sealed class ProfanityFilter
     {
         foreach (var raw in words)
         {
-            var word = Normalise(raw.Trim());
-            if (word.Length == 0 || raw.TrimStart().StartsWith('#')) continue;
-            if (_words.Add(word) && word.Length >= InsideWordMinimum) _long.Add(word);
+            var line = raw.Trim();
+            if (line.StartsWith('#')) continue;
+            // A trailing * marks a short word that is in no harmless word, or one of a language written without spaces.
+            var inside = line.EndsWith('*');
+            var word = Normalise(line.TrimEnd('*'));
+            if (word.Length == 0) continue;
+            if (_words.Add(word) && (inside || word.Length >= InsideWordMinimum)) _long.Add(word);
         }
     }
 

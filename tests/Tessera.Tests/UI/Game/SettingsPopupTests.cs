@@ -290,6 +290,20 @@ public sealed class SettingsPopupTests : GameUiFixture
     [InlineData("Сука", true)]
     [InlineData("kurwa mać", true)]
     [InlineData("山田", false)]
+    [InlineData("fuckface", true)]
+    [InlineData("FuckYou", true)]
+    [InlineData("Dickens", false)]
+    [InlineData("Cocktail", false)]
+    [InlineData("我操你妈", true)]
+    [InlineData("他媽的", true)]
+    [InlineData("王小明", false)]
+    [InlineData("ちんこ太郎", true)]
+    [InlineData("田中さくら", false)]
+    [InlineData("씨발놈", true)]
+    [InlineData("보지마", false)]
+    [InlineData("김민준", false)]
+    [InlineData("địt mẹ", true)]
+    [InlineData("Trần Văn Đức", false)]
     public void The_word_lists_of_every_language_are_read(string name, bool bad)
     {
         Assert.True(ProfanityFilter.Shared.IsReady);
