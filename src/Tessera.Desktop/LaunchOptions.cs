@@ -59,7 +59,8 @@ public sealed class LaunchOptions
           --frames N              frames to run with --screenshot (default 120); the window takes input meanwhile
           --shot-dir DIR          F12 writes the current frame to DIR/shot-NNN.png (logged with its draw calls)
           --backend URL           backend base address (https://, or http:// on a loopback host)
-          --scene NAME            open a demo scene instead of the game (sphere)
+          --scene NAME            open a demo scene instead of the game: sphere, demo1, demo2, demo3, demo5,
+                                  capsule, tools, or switcher (every scene in turn, the next on any key)
           --planet N              developer: play planet N (0 to 5) regardless of the save
           --planet-digest SEED    developer: build planet --planet N (default 0) from SEED without a window,
                                   print a digest of its tiles and decorations, exit

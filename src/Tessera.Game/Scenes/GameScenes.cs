@@ -26,6 +26,9 @@ public static class GameScenes
     /// <summary>"switcher": every demo in turn, the next one on any key.</summary>
     public const string SwitcherSceneName = "switcher";
 
+    /// <summary>The names --scene opens.</summary>
+    public static IReadOnlyCollection<string> DemoNames => Demos.Keys;
+
     /// <summary>Demo scenes add themselves here by name (the host's --scene flag).</summary>
     public static void RegisterDemo(string name, Action<Scene> build) => Demos[name] = build;
 

@@ -10,6 +10,14 @@ public sealed class CommandLineTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
+    [Fact]
+    public void The_help_names_every_scene_that_opens_with_the_scene_flag()
+    {
+        Assert.NotEmpty(Tessera.Game.Scenes.GameScenes.DemoNames);
+        foreach (var name in Tessera.Game.Scenes.GameScenes.DemoNames)
+            Assert.Matches($@"[ :,]{name}[,) ]", LaunchOptions.HelpText);
+    }
+
     [Theory]
     [InlineData("--data-dir", "--data-dir needs a folder")]
     [InlineData("--screenshot", "--screenshot needs a file name")]
