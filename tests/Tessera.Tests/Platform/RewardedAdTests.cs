@@ -1,3 +1,4 @@
+using Tessera.Engine.Platform;
 using Tessera.Engine.Scenes;
 using Tessera.Engine.Timing;
 using Tessera.Game.Core.Economy;
@@ -24,6 +25,23 @@ public sealed class RewardedAdTests : GameSceneFixture
 
     private static RewardedAdOverlay? Overlay() =>
         SceneManager.ActiveScene?.FindComponent<RewardedAdOverlay>();
+
+    [Theory]
+    [InlineData(RuntimePlatform.Android, false)]
+    [InlineData(RuntimePlatform.Desktop, true)]
+    public void OnAndroidAResumeDuringAVideoEndsAdModeElsewhereTheVideoGoesOn(RuntimePlatform platform, bool adModeAfter)
+    {
+        StartWithAds(new DesktopAdSettings { LoadSeconds = 0.2f });
+        Assert.True(Host.StepUntil(AdMediationManager.IsRewardedAdAvailable, 120));
+        Application.Platform = platform;
+        Show(RewardedAdPlacement.BOOSTER_X2);
+        Assert.True(AdMediationManager.IsAdMode);
+        Application.SendPause(true);
+        Assert.True(AdMediationManager.IsAdMode);
+        Application.SendPause(false);
+        Assert.Equal(adModeAfter, AdMediationManager.IsAdMode);
+        Assert.Equal(adModeAfter ? 0f : 1f, Time.TimeScale);
+    }
 
     [Fact]
     public void AnAdTicketPaysAtOnceWithoutAnAd()

@@ -1,4 +1,5 @@
 using Tessera.Engine.Diagnostics;
+using Tessera.Engine.Platform;
 using Tessera.Engine.Timing;
 using Tessera.Game.Core.Driver;
 using Tessera.Game.Core.Economy;
@@ -14,6 +15,7 @@ public static class AdMediationManager
     private static readonly Action<float> TickHandler = _ => AdMediationService.Tick(Time.UnscaledDeltaTime);
     private static readonly Action<int> TicketsHandler = OnAdTicketsChanged;
     private static readonly Action TeardownHandler = OnTeardown;
+    private static readonly Action<bool> PauseHandler = OnPause;
     private static readonly List<Action<float>> DurationListeners = new();
     private static bool _ticketsAvailableReported;
     private static float _timeScaleBeforeAd = 1f;
@@ -27,6 +29,14 @@ public static class AdMediationManager
         ScoreSystem.SubscribeAdTicketsChanged(TicketsHandler);
         EngineMessageRelay.AddUpdateListener(TickHandler);
         EngineMessageRelay.AddTeardownListener(TeardownHandler);
+        EngineMessageRelay.AddPauseListener(PauseHandler);
+    }
+
+    /// <summary>On Android, coming back from the background while a video is still marked playing ends ad mode (time runs, music plays).</summary>
+    private static void OnPause(bool paused)
+    {
+        if (paused || Application.Platform != RuntimePlatform.Android) return;
+        if (AdMediationService.IsSdkStarted && AdMediationService.IsRewardedAdPlaying && IsAdMode) SetAdPlaying(false);
     }
 
     /// <summary>Starts the ad network; after the consent step, and again each time consents are applied.</summary>
