@@ -62,6 +62,18 @@ public sealed class Mesh
         MarkIndicesChanged(0, indexCount);
     }
 
+    /// <summary>
+    /// Sizes an empty mesh for a writer that fills every vertex and index itself: the arrays are not
+    /// cleared first, which for large meshes saves a pass over memory that is written anyway.
+    /// </summary>
+    public void AllocateForWriter(int vertexCount, int indexCount)
+    {
+        if (_vertices.Length != 0 || _indices.Length != 0) throw new InvalidOperationException("Only an empty mesh is allocated for a writer.");
+        _vertices = GC.AllocateUninitializedArray<MeshVertex>(vertexCount);
+        _indices = GC.AllocateUninitializedArray<int>(indexCount);
+        Resize(vertexCount, indexCount);
+    }
+
     /// <summary>Replaces every vertex and index.</summary>
     public void Set(ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<int> indices)
     {

@@ -45,20 +45,21 @@ public class SphereDigestTests
         { "inverted", "8A5D8A8EDECA12772852967C74842B61" },
         { "smart edges", "E703E60A313B2CC3F2713C1733B77178" },
         { "edited", "FE83478A088A24C465C1CCFDBF4FBC68" },
+        { "large", "E012FE9F413F36CE48963693D2321A44" },
     };
 
     [Theory]
     [MemberData(nameof(MeshDigests))]
     public void Meshes_are_unchanged(string label, string digest)
     {
-        var sphere = new Quorvane { numDivisions = 12 };
+        var sphere = new Quorvane { numDivisions = label == "large" ? 48 : 12 };
         switch (label)
         {
             case "extruded": sphere.extruded = true; break;
             case "bevel": sphere.extruded = true; sphere.bevel = true; break;
             case "inverted": sphere.invertedMode = true; break;
             case "smart edges": sphere.smartEdges = true; break;
-            case "edited": sphere.extruded = true; break;
+            case "edited" or "large": sphere.extruded = true; break;
         }
 
         sphere.Init();

@@ -47,10 +47,29 @@ internal sealed class SphereBuilder
     {
         var builder = new SphereBuilder(Math.Clamp(divisions, 1, MaxDivisions));
         builder.Subdivide();
-        builder.OrderFansAndNeighbours();
+        if (builder._pointCount != builder._g.TileCount || builder._triangleCount != builder._g.CornerCount)
+        {
+            throw new InvalidOperationException($"The subdivision made {builder._pointCount} points and {builder._triangleCount} triangles.");
+        }
+
+        builder.InRuns(builder.OrderFansAndNeighbours);
         if (!SphereMath.Approximately(rotationDegrees, Vector3.Zero)) builder.Rotate(rotationDegrees);
-        builder.Project();
+        builder.InRuns(builder.Project);
         return builder._g;
+    }
+
+    /// <summary>Below this many points the per-point steps run on the calling thread alone.</summary>
+    private const int ParallelPoints = 16_384;
+
+    /// <summary>
+    /// Runs a step that treats each point on its own over all points: on a large sphere in parallel, in
+    /// runs of neighbouring points (a point writes only its own entries).
+    /// </summary>
+    private void InRuns(Action<int, int> step)
+    {
+        int runs = _pointCount < ParallelPoints ? 1 : Math.Min(64, _pointCount / (ParallelPoints / 4));
+        if (runs == 1) step(0, _pointCount);
+        else Parallel.For(0, runs, run => step((int)((long)_pointCount * run / runs), (int)((long)_pointCount * (run + 1) / runs)));
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -192,7 +211,7 @@ internal sealed class SphereBuilder
     /// round the ring from the first triangle, towards the earlier registered of its two neighbours.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void OrderFansAndNeighbours()
+    private void OrderFansAndNeighbours(int firstPoint, int endPoint)
     {
         const int stride = SphereGeometry.Stride;
         Span<int> triangles = stackalloc int[stride];
@@ -204,7 +223,7 @@ internal sealed class SphereBuilder
         Span<int> found = stackalloc int[stride];
         Span<int> fan = stackalloc int[stride];
         var neighbours = _g.Neighbours;
-        for (int p = 0; p < _pointCount; p++)
+        for (int p = firstPoint; p < endPoint; p++)
         {
             int count = _pointTriangleCount[p];
             int baseSlot = p * stride;
@@ -317,13 +336,15 @@ internal sealed class SphereBuilder
         _g.KeepTurnedCornerRaw(raw);
     }
 
+    /// <summary>Projects the points and the corners; there are twice as many corners, so a run of points takes twice as many.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Project()
+    private void Project(int firstPoint, int endPoint)
     {
         var centers = _g.Centers;
-        for (int p = 0; p < _pointCount; p++) centers[p] = SphereGeometry.Project(_points[p], 0f);
+        for (int p = firstPoint; p < endPoint; p++) centers[p] = SphereGeometry.Project(_points[p], 0f);
         var positions = _g.CornerPositions;
         var raw = _g.CornerRaw;
-        for (int c = 0; c < _triangleCount; c++) positions[c] = SphereGeometry.Project(raw[c], 0f);
+        int firstCorner = (int)((long)_triangleCount * firstPoint / _pointCount), endCorner = (int)((long)_triangleCount * endPoint / _pointCount);
+        for (int c = firstCorner; c < endCorner; c++) positions[c] = SphereGeometry.Project(raw[c], 0f);
     }
 }

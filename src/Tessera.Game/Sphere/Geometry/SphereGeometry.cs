@@ -27,12 +27,13 @@ internal sealed class SphereGeometry
         Divisions = divisions;
         TileCount = tileCount;
         CornerCount = cornerCount;
-        Centers = new Vector3[tileCount];
-        CenterPoints = new Vector3[tileCount];
-        TileCorners = new int[tileCount * Stride];
-        Neighbours = new int[tileCount * Stride];
-        CornerPositions = new Vector3[cornerCount];
-        CornerTiles = new int[cornerCount * 3];
+        // The builder writes every entry, so the arrays are not cleared first.
+        Centers = GC.AllocateUninitializedArray<Vector3>(tileCount);
+        CenterPoints = GC.AllocateUninitializedArray<Vector3>(tileCount);
+        TileCorners = GC.AllocateUninitializedArray<int>(tileCount * Stride);
+        Neighbours = GC.AllocateUninitializedArray<int>(tileCount * Stride);
+        CornerPositions = GC.AllocateUninitializedArray<Vector3>(cornerCount);
+        CornerTiles = GC.AllocateUninitializedArray<int>(cornerCount * 3);
         CornerRaw = new RawCorners(this);
         CornerElevation = new Elevations(this);
     }

@@ -7,7 +7,8 @@ namespace Tessera.Game.Sphere.Meshes;
 /// Splits the tiles, in index order, into chunk meshes small enough for 16-bit indices: a chunk is
 /// closed once its vertex count passes <see cref="MAX_VERTEX_COUNT_PER_CHUNK"/>. Every tile keeps its own
 /// fixed range, so a tile that is hidden and shown again is written back into the same place. A tile's
-/// counts follow from its corner count alone, so its range is worked out when asked, not stored.
+/// counts follow from its corner count alone, so its range is worked out when asked, not stored. The
+/// writers fill every vertex and index of a new layout.
 /// </summary>
 internal sealed class ChunkLayout
 {
@@ -137,7 +138,7 @@ internal sealed class ChunkLayout
     private void AddChunk(List<int> firstTiles, int first, int vertices, int indices, MeshTopology topology, string name)
     {
         var mesh = new Mesh { Name = name, Topology = topology };
-        mesh.Resize(vertices, indices);
+        mesh.AllocateForWriter(vertices, indices);
         Meshes.Add(mesh);
         firstTiles.Add(first);
     }

@@ -36,15 +36,10 @@ internal sealed class SurfaceMeshWriter
         for (int c = 0; c < _chunkTextures.Length; c++) _chunkTextures[c] = new List<Texture?> { null };
     }
 
-    /// <summary>After every tile was written: bounds and texture runs of every chunk.</summary>
+    /// <summary>After every tile was written (and the chunks' bounds worked out): the texture runs of every chunk.</summary>
     public void FinishBuild()
     {
-        for (int c = 0; c < Layout.ChunkCount; c++)
-        {
-            Layout.Meshes[c].RecalculateBounds();
-            _dirtyRuns.Add(c);
-        }
-
+        for (int c = 0; c < Layout.ChunkCount; c++) _dirtyRuns.Add(c);
         RefreshRuns();
     }
 

@@ -47,19 +47,8 @@ internal sealed class WireMeshWriter
         Array.Fill(_cornerVertices, -1, 0, geometry.CornerCount);
     }
 
-    /// <summary>While the tiles of a build are written with shared corners: per corner its chunk and vertex, packed.</summary>
+    /// <summary>Until a build with shared corners is prepared: per corner its chunk and vertex, packed.</summary>
     private int[]? _cornerVertices;
-
-    private int _buildChunk = -1;
-    private int _buildVertices;
-
-    /// <summary>After every tile was written: the bounds of every chunk.</summary>
-    public void FinishBuild()
-    {
-        foreach (var mesh in Layout.Meshes) mesh.RecalculateBounds();
-        if (_cornerVertices is not null) ArrayPool<int>.Shared.Return(_cornerVertices);
-        _cornerVertices = null;
-    }
 
     public ChunkLayout Layout { get; }
 
@@ -93,15 +82,17 @@ internal sealed class WireMeshWriter
         ref var data = ref _sphere.Data(tile);
         int k = shape.Corners;
         Span<int> corners = stackalloc int[SphereGeometry.Stride];
-        if (Layout.SharesCorners) WriteSharedCorners(tile, chunk, mesh, indices, k, corners, mark);
+        if (Layout.SharesCorners) WriteSharedCorners(tile, mesh, indices, k, corners, mark);
         else WriteOwnCorners(ref data, shape, scale, mesh, slot, corners, mark);
 
-        int borders = data.visible ? Borders(tile) : 0;
+        Span<int> across = stackalloc int[SphereGeometry.Stride];
+        AcrossEdges(tile, across);
+        int borders = data.visible ? Borders(tile, across) : 0;
         for (int j = 0; j < k; j++)
         {
             int next = j + 1 == k ? 0 : j + 1;
             bool bordered = (borders & (1 << j)) != 0;
-            bool drawn = bordered && OwnsEdge(tile, j, scale, chunkFirst);
+            bool drawn = bordered && OwnsEdge(tile, across[j], scale, chunkFirst);
             indices[2 * j] = corners[j];
             indices[2 * j + 1] = drawn ? corners[next] : corners[j];
             if (!_extruded) continue;
@@ -131,52 +122,78 @@ internal sealed class WireMeshWriter
     }
 
     /// <summary>
-    /// The chunk's vertices at the tile's corners. In a build a corner new to the chunk gets the next
-    /// vertex; afterwards each corner's vertex is the one the tile's own lines start from.
+    /// The chunk's vertices at the tile's corners: each is the one the tile's own lines start from. A build
+    /// wrote them when it gave them out; an edit writes them again, for the corners may have moved.
     /// </summary>
-    private void WriteSharedCorners(int tile, int chunk, Mesh mesh, Span<int> indices, int k, Span<int> corners, bool mark)
+    private void WriteSharedCorners(int tile, Mesh mesh, Span<int> indices, int k, Span<int> corners, bool mark)
     {
+        for (int j = 0; j < k; j++) corners[j] = indices[2 * j];
+        if (!mark) return;
         var cornerIds = _g.CornersOfTile(tile);
-        var positions = _g.CornerPositions;
-        var map = _cornerVertices;
-        if (map is not null && chunk != _buildChunk)
-        {
-            _buildChunk = chunk;
-            _buildVertices = 0;
-        }
-
         for (int j = 0; j < k; j++)
         {
-            int corner = cornerIds[j];
-            if (map is null)
-            {
-                corners[j] = indices[2 * j];
-            }
-            else if (map[corner] >>> 16 == chunk)
-            {
-                corners[j] = map[corner] & 0xFFFF;
-                continue;
-            }
-            else
-            {
-                corners[j] = _buildVertices++;
-                map[corner] = chunk << 16 | corners[j];
-            }
-
-            var position = positions[corner] * _lift;
-            mesh.Vertices[corners[j]] = new MeshVertex(position, 2f * position, uint.MaxValue, Vector2.Zero);
-            if (mark) mesh.MarkVerticesChanged(corners[j], 1);
+            WriteCornerVertex(mesh, corners[j], cornerIds[j]);
+            mesh.MarkVerticesChanged(corners[j], 1);
         }
     }
 
+    private void WriteCornerVertex(Mesh mesh, int vertex, int corner)
+    {
+        var position = _g.CornerPositions[corner] * _lift;
+        mesh.Vertices[vertex] = new MeshVertex(position, 2f * position, uint.MaxValue, Vector2.Zero);
+    }
+
     /// <summary>
-    /// Whether <paramref name="tile"/> draws its edge <paramref name="edge"/>, given that it borders there:
+    /// Before the tiles of a build are written, with shared corners: gives each corner its vertex in each
+    /// chunk, in tile order, writes it, and starts each tile's lines from its corners' vertices. The tiles
+    /// can then be written in any order.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void PrepareBuild()
+    {
+        var map = _cornerVertices;
+        if (map is null) return;
+        for (int chunk = 0; chunk < Layout.ChunkCount; chunk++)
+        {
+            var mesh = Layout.Meshes[chunk];
+            var indices = mesh.Indices;
+            int vertices = 0, start = 0;
+            for (int tile = Layout.FirstTiles[chunk]; tile < Layout.EndTile(chunk); tile++)
+            {
+                var corners = _g.CornersOfTile(tile);
+                for (int j = 0; j < corners.Length; j++)
+                {
+                    int corner = corners[j];
+                    int vertex;
+                    if (map[corner] >>> 16 == chunk)
+                    {
+                        vertex = map[corner] & 0xFFFF;
+                    }
+                    else
+                    {
+                        vertex = vertices++;
+                        map[corner] = chunk << 16 | vertex;
+                        WriteCornerVertex(mesh, vertex, corner);
+                    }
+
+                    indices[start + 2 * j] = vertex;
+                }
+
+                start += Layout.CountsOf(tile).Indices;
+            }
+        }
+
+        ArrayPool<int>.Shared.Return(map);
+        _cornerVertices = null;
+    }
+
+    /// <summary>
+    /// Whether <paramref name="tile"/> draws its edge to <paramref name="other"/>, given that it borders there:
     /// yes unless the tile across it, in the same chunk (which starts at <paramref name="chunkFirst"/>),
     /// shows the same line and comes first.
     /// </summary>
-    private bool OwnsEdge(int tile, int edge, float scale, int chunkFirst)
+    private bool OwnsEdge(int tile, int other, float scale, int chunkFirst)
     {
-        int other = AcrossEdge(tile, edge);
         if (other < 0 || other > tile || other < chunkFirst) return true;
         ref var data = ref _sphere.Data(other);
         if (!data.visible) return true;
@@ -184,7 +201,7 @@ internal sealed class WireMeshWriter
     }
 
     /// <summary>Bit j set: edge j (corner j to corner j + 1) is a border to draw.</summary>
-    public int Borders(int tile)
+    private int Borders(int tile, ReadOnlySpan<int> across)
     {
         int k = SphereGeometry.CornersOf(tile);
         int all = (1 << k) - 1;
@@ -193,26 +210,37 @@ internal sealed class WireMeshWriter
         int borders = all;
         for (int j = 0; j < k; j++)
         {
-            int other = AcrossEdge(tile, j);
+            int other = across[j];
             if (other >= 0 && ReferenceEquals(_sphere.Data(other).customMat, material)) borders &= ~(1 << j);
         }
 
         return borders;
     }
 
-    /// <summary>The tile on the other side of edge j: the one that shares both of its corners.</summary>
-    public int AcrossEdge(int tile, int edge)
+    /// <summary>
+    /// The tile across each edge: edge j runs from corner j to corner j + 1, and each corner is met by the
+    /// tile and two others, so the tile across is the one of corner j's two others that corner j + 1 has too.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void AcrossEdges(int tile, Span<int> across)
     {
-        int k = SphereGeometry.CornersOf(tile);
-        int a = _g.Corner(tile, edge), b = _g.Corner(tile, edge + 1 == k ? 0 : edge + 1);
+        var corners = _g.CornersOfTile(tile);
         var tiles = _g.CornerTiles;
-        int b0 = tiles[b * 3], b1 = tiles[b * 3 + 1], b2 = tiles[b * 3 + 2];
-        for (int i = a * 3; i < a * 3 + 3; i++)
+        int k = corners.Length;
+        Span<int> first = stackalloc int[SphereGeometry.Stride];
+        Span<int> second = stackalloc int[SphereGeometry.Stride];
+        for (int j = 0; j < k; j++)
         {
-            int candidate = tiles[i];
-            if (candidate != tile && (candidate == b0 || candidate == b1 || candidate == b2)) return candidate;
+            int at = corners[j] * 3;
+            int a = tiles[at], b = tiles[at + 1], c = tiles[at + 2];
+            (first[j], second[j]) = a == tile ? (b, c) : b == tile ? (a, c) : (a, b);
         }
 
-        return -1;
+        for (int j = 0; j < k; j++)
+        {
+            int next = j + 1 == k ? 0 : j + 1;
+            int x = first[j], y = second[j];
+            across[j] = x == first[next] || x == second[next] ? x : y == first[next] || y == second[next] ? y : -1;
+        }
     }
 }
