@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Tessera.Engine.Diagnostics;
 
 namespace Tessera.Game.Platform;
@@ -13,46 +12,21 @@ public sealed class DesktopNotifier
 
     public static readonly DesktopNotifier Default = new(Environment.GetEnvironmentVariable("PATH"));
 
-    private readonly string? _command;
+    private readonly DesktopCommand _command;
 
-    public DesktopNotifier(string? searchPath) => _command = Find(searchPath);
+    public DesktopNotifier(string? searchPath) => _command = new DesktopCommand(CommandName, searchPath);
 
-    public bool HasService => _command is not null;
+    public bool HasService => _command.IsAvailable;
 
     public void Show(string title, string text)
     {
-        if (_command is null)
+        if (!_command.IsAvailable)
         {
             Log.Info($"Notification (no desktop notification service): {title} — {text}");
             return;
         }
 
-        try
-        {
-            var start = new ProcessStartInfo(_command) { UseShellExecute = false };
-            start.ArgumentList.Add("--app-name=Tessera");
-            start.ArgumentList.Add("--");
-            start.ArgumentList.Add(title);
-            start.ArgumentList.Add(text);
-            using var process = Process.Start(start);
-            Log.Info($"Notification shown: {title}");
-        }
-        catch (Exception e)
-        {
-            Log.Warning($"{CommandName} failed ({e.Message}); the notification was: {title} — {text}");
-        }
-    }
-
-    private static string? Find(string? searchPath)
-    {
-        if (OperatingSystem.IsWindows() || string.IsNullOrEmpty(searchPath)) return null;
-        foreach (var folder in searchPath.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
-        {
-            if (!Path.IsPathRooted(folder)) continue; // a relative entry would run whatever the current folder holds
-            var candidate = Path.Combine(folder, CommandName);
-            if (File.Exists(candidate)) return candidate;
-        }
-
-        return null;
+        if (_command.TryStart(new[] { "--app-name=Tessera", "--", title, text }, out var problem)) Log.Info($"Notification shown: {title}");
+        else Log.Warning($"{problem}; the notification was: {title} — {text}");
     }
 }

@@ -42,6 +42,7 @@ public static class GameBoot
         if (options.DesktopAds is { } ads) Platform.Ads.AdMediationService.Network = new Platform.Ads.DesktopAdNetwork(ads);
         Online.Notifications.PushNotificationsManager.Service =
             new FileNotificationScheduler(Path.Combine(Paths.DataDirectory, FileNotificationScheduler.FileName));
+        Engine.Platform.Application.UrlOpener = DesktopUrlOpener.Default.Open;
         GameScenes.Register(options);
     }
 

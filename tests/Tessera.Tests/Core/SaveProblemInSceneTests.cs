@@ -7,11 +7,13 @@ using Tessera.Game.Platform;
 using Tessera.Game.Scenes;
 using Tessera.Game.UI.Notices;
 using Tessera.Tests.Online;
+using Tessera.Tests.Platform;
+using Tessera.Game.UI.Popups;
 using Tessera.Tests.Store;
 
 namespace Tessera.Tests.Core;
 
-/// <summary>The game scene as the desktop host prepares it, on a data folder that cannot be written and on a refused backend address.</summary>
+/// <summary>The game scene as the desktop host prepares it, on a data folder that cannot be written, on a refused backend address, and with the desktop's address opener.</summary>
 [Collection(StaticStateCollection.Name)]
 public sealed class SaveProblemInSceneTests : GameSceneFixture
 {
@@ -88,6 +90,26 @@ public sealed class SaveProblemInSceneTests : GameSceneFixture
         Assert.True(Host.StepUntil(() => GameHandler.IsGameRunning, 600));
         Host.Step(2);
         Assert.False(Banner("BackendRefusedNotice").IsShowing);
+    }
+
+    [Fact]
+    public void The_new_version_popups_download_button_opens_the_store_page_with_the_desktops_opener()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        GameBoot.Prepare(new BootOptions { DataDirectory = _folder.File("data") });
+        Assert.IsType<DesktopUrlOpener>(Tessera.Engine.Platform.Application.UrlOpener.Target);
+        // The same opener, on a search path whose opener only records what it was given.
+        var command = new RecordingCommand(_folder.Path, DesktopUrlOpener.CommandName);
+        Tessera.Engine.Platform.Application.UrlOpener = new DesktopUrlOpener(command.Folder).Open;
+        Host.LoadScene(GameScenes.GameSceneIndex);
+        Assert.True(Host.StepUntil(() => GameHandler.IsGameRunning, 600));
+
+        var popups = GameReferences.Instance!.ThePopupsManager!;
+        popups.OpenPopup(PopupType.NEW_VERSION_AVAILABLE, null, true, false);
+        var popup = popups.GetPopup<NewVersionAvailablePopup>(PopupType.NEW_VERSION_AVAILABLE)!;
+        popup.OnButtonPressed("DownloadNow");
+        Assert.Equal(new[] { popup.StoreAddress }, command.WaitForArguments(1));
+        Assert.StartsWith("https://", popup.StoreAddress);
     }
 
     private static NoticeBanner Banner(string name) =>

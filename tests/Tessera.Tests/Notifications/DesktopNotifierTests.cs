@@ -1,4 +1,5 @@
 using Tessera.Game.Platform;
+using Tessera.Tests.Platform;
 using Tessera.Tests.Store;
 
 namespace Tessera.Tests.Notifications;
@@ -10,18 +11,13 @@ public sealed class DesktopNotifierTests
     {
         if (OperatingSystem.IsWindows()) return;
         using var folder = new TempFolder();
-        var output = folder.File("args.txt");
-        var script = folder.File(DesktopNotifier.CommandName);
-        File.WriteAllText(script, $"#!/bin/sh\nfor a in \"$@\"; do printf '%s\\n' \"$a\" >> '{output}'; done\n");
-        File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var command = new RecordingCommand(folder.Path, DesktopNotifier.CommandName);
 
-        var notifier = new DesktopNotifier($"relative/bin{Path.PathSeparator}{folder.Path}");
+        var notifier = new DesktopNotifier($"relative/bin{Path.PathSeparator}{command.Folder}");
         Assert.True(notifier.HasService);
         notifier.Show("Your planet; $(touch x)", "Income \"piled\" up 🎁");
 
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (DateTime.UtcNow < deadline && (!File.Exists(output) || File.ReadAllLines(output).Length < 4)) Thread.Sleep(20);
-        Assert.Equal(new[] { "--app-name=Tessera", "--", "Your planet; $(touch x)", "Income \"piled\" up 🎁" }, File.ReadAllLines(output));
+        Assert.Equal(new[] { "--app-name=Tessera", "--", "Your planet; $(touch x)", "Income \"piled\" up 🎁" }, command.WaitForArguments(4));
     }
 
     [Fact]
