@@ -35,6 +35,13 @@ public sealed class EffectBatches
             var s = systems[i];
             if (s.ParticleCount == 0 || !s.DrawnInWorld || !Visible(s.GameObject.Layer, cullingMask)) continue;
             var batch = BatchFor(s.Texture, s.Blend);
+            var trails = s.TrailSegmentCount;
+            if (trails > 0)
+            {
+                var ribbon = BatchFor(ParticleTextures.Beam, s.Blend);
+                ribbon.QuadCount += s.WriteTrailQuads(ribbon.Reserve(trails), Vector3.Cross(cameraUp, cameraRight));
+            }
+
             var span = batch.Reserve(s.ParticleCount);
             batch.QuadCount += s.WriteQuads(span, cameraRight, cameraUp);
         }

@@ -10,10 +10,16 @@ public readonly record struct MinMax(float Min, float Max)
     public float Sample() => Min == Max ? Min : Rng.Range(Min, Max);
 
     public float Lerp(float t) => Min + (Max - Min) * t;
+
+    /// <summary>A plain number is a range of one value.</summary>
+    public static implicit operator MinMax(float value) => Constant(value);
 }
 
-/// <summary>A number of particles emitted at once, <see cref="Time"/> seconds into each cycle.</summary>
-public readonly record struct ParticleBurst(float Time, int Count);
+/// <summary>
+/// A number of particles (between the count's two bounds) emitted at once, <see cref="Time"/> seconds into
+/// each cycle, <see cref="CycleCount"/> times in all, <see cref="RepeatInterval"/> seconds apart.
+/// </summary>
+public readonly record struct ParticleBurst(float Time, MinMax Count, int CycleCount = 1, float RepeatInterval = 0.01f);
 
 /// <summary>Where new particles are born and which way they start moving.</summary>
 public enum ParticleShape

@@ -11,4 +11,13 @@ internal struct Particle
     public float Lifetime;
     public float Size;
     public float Seed;
+    public float NoiseStrength;
+    public float NoiseScroll;
+    public float SpeedModifier;
+    public bool HasTrail;
+
+    /// <summary>Seconds a point of the trail stays.</summary>
+    public float TrailLifetime;
+
+    public float TrailWidth;
 }

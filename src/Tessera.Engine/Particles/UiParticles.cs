@@ -39,6 +39,7 @@ public sealed class UiParticles : Graphic
         var sprite = Dot;
         var centre = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
         var tint = DrawColor(Color, alpha);
+        for (var i = 0; i < system.ParticleCount; i++) DrawTrail(renderer, system, i, centre, toCanvas, tint);
         for (var i = 0; i < system.ParticleCount; i++)
         {
             system.GetParticle(i, out var position, out var size, out var color);
@@ -47,6 +48,35 @@ public sealed class UiParticles : Graphic
             var a = color.W * (tint.A / 255f);
             var c = new XnaColor(color.X * a * (tint.R / 255f), color.Y * a * (tint.G / 255f), color.Z * a * (tint.B / 255f), Additive ? 0f : a);
             renderer.DrawSprite(sprite, 0f, 0f, sprite.Width, sprite.Height, new UiRect(p.X - half, p.Y - half, size, size), toCanvas, c);
+        }
+    }
+
+    /// <summary>The ribbon behind particle <paramref name="i"/>: one soft strip per segment, as wide and bright as the trail at its middle.</summary>
+    private void DrawTrail(UiRenderer renderer, ParticleSystem system, int i, Vector2 centre, in Matrix3x2 toCanvas, XnaColor tint)
+    {
+        var n = system.TrailPointCount(i);
+        if (n < 2) return;
+        var sprite = UiBeamLine.BeamSprite;
+        system.GetTrailPoint(i, 0, out var a, out var wa, out var ca);
+        for (var k = 1; k < n; k++)
+        {
+            system.GetTrailPoint(i, k, out var b, out var wb, out var cb);
+            var from = centre + new Vector2(a.X, a.Y);
+            var along = new Vector2(b.X - a.X, b.Y - a.Y);
+            var length = along.Length();
+            var width = (wa + wb) * 0.5f;
+            if (length > 1e-3f && width > 1e-3f)
+            {
+                var color = (ca + cb) * 0.5f;
+                var turn = Matrix3x2.CreateRotation(MathF.Atan2(along.Y, along.X)) * Matrix3x2.CreateTranslation(from) * toCanvas;
+                var q = color.W * (tint.A / 255f);
+                var c = new XnaColor(color.X * q * (tint.R / 255f), color.Y * q * (tint.G / 255f), color.Z * q * (tint.B / 255f), Additive ? 0f : q);
+                renderer.DrawSprite(sprite, 0f, 0f, sprite.Width, sprite.Height, new UiRect(0f, -width * 0.5f, length, width), turn, c);
+            }
+
+            a = b;
+            wa = wb;
+            ca = cb;
         }
     }
 }

@@ -36,6 +36,7 @@ public static class MatterBeamLooks
 
             var systems = new ParticleSystem[Shape[i].Systems];
             for (var s = 0; s < systems.Length; s++) systems[s] = Stream(root, $"Particles_{s}", color, s);
+            if (i == 0) WithTrails(systems[3], color);
             containers[i] = new MatterParticleSystemsContainer
             {
                 MatterParticleSystemIndex = i,
@@ -46,6 +47,14 @@ public static class MatterBeamLooks
         }
 
         return containers;
+    }
+
+    /// <summary>The first beam's fourth stream draws ribbons behind its particles, fading from white to the beam's colour.</summary>
+    private static void WithTrails(ParticleSystem ps, Vector4 color)
+    {
+        ps.TrailsEnabled = true;
+        ps.TrailLifetime = new MinMax(0.25f, 0.6f);
+        ps.TrailColorKeys = [Vector4.One, color];
     }
 
     private static ParticleSystem Stream(RectTransform parent, string name, Vector4 color, int layer)

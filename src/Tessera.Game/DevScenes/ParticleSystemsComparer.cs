@@ -57,6 +57,7 @@ public static class ParticleSettingsDiff
         foreach (var line in CompareShapeModule(a, b)) yield return line;
         foreach (var line in CompareVelocityOverLifetimeModule(a, b)) yield return line;
         foreach (var line in CompareNoiseModule(a, b)) yield return line;
+        foreach (var line in CompareTrailsModule(a, b)) yield return line;
     }
 
     public static IEnumerable<string> CompareMainModule(ParticleSystem a, ParticleSystem b)
@@ -65,23 +66,20 @@ public static class ParticleSettingsDiff
         m.Curve("startLifetime", a.StartLifetime, b.StartLifetime);
         m.Curve("startSize", a.StartSize, b.StartSize);
         m.Curve("startSpeed", a.StartSpeed, b.StartSpeed);
-        m.Value("duration", a.Duration, b.Duration);
-        m.Value("maxParticles", a.MaxParticles, b.MaxParticles);
-        m.Value("startColor", a.StartColor, b.StartColor);
-        m.Value("endColor", a.EndColor, b.EndColor);
-        m.Value("endSize", a.EndSize, b.EndSize);
-        m.Value("gravity", a.Gravity, b.Gravity);
+        m.Value("simulationSpeed", a.SimulationSpeed, b.SimulationSpeed);
         return m.End();
     }
 
     public static IEnumerable<string> CompareEmissionModule(ParticleSystem a, ParticleSystem b)
     {
         var m = new Module("Compare EmissionModule...\n");
-        m.Value("rateOverTime.constant", a.RateOverTime, b.RateOverTime);
+        m.Curve("rateOverTime", a.RateOverTime, b.RateOverTime);
+        // A range read as one number gives its upper bound.
+        m.Value("rateOverTime.constant", a.RateOverTime.Max, b.RateOverTime.Max);
         for (var i = 0; i < a.Bursts.Length && i < b.Bursts.Length; i++)
         {
-            m.Value("burst.count", a.Bursts[i].Count, b.Bursts[i].Count);
-            m.Value("burst.time", a.Bursts[i].Time, b.Bursts[i].Time);
+            m.Curve("burst", a.Bursts[i].Count, b.Bursts[i].Count);
+            m.Value("burst.cycleCount", a.Bursts[i].CycleCount, b.Bursts[i].CycleCount);
         }
 
         return m.End();
@@ -90,10 +88,9 @@ public static class ParticleSettingsDiff
     public static IEnumerable<string> CompareShapeModule(ParticleSystem a, ParticleSystem b)
     {
         var m = new Module("Compare ShapeModule...\n");
-        m.Value("shapeType", a.Shape, b.Shape);
         m.Value("angle", a.ConeAngle, b.ConeAngle);
         m.Value("radius", a.ShapeRadius, b.ShapeRadius);
-        m.Value("emitFromShell", a.EmitFromShell, b.EmitFromShell);
+        m.Value("radiusThickness", a.RadiusThickness, b.RadiusThickness);
         m.Value("randomPositionAmount", a.RandomPosition, b.RandomPosition);
         return m.End();
     }
@@ -102,14 +99,20 @@ public static class ParticleSettingsDiff
     {
         var m = new Module("Compare VelocityOverLifetimeModule...\n");
         m.Value("space", a.WorldSpace ? "World" : "Local", b.WorldSpace ? "World" : "Local");
-        m.Value("orbitalX", a.OrbitalVelocity.X, b.OrbitalVelocity.X);
-        m.Value("orbitalY", a.OrbitalVelocity.Y, b.OrbitalVelocity.Y);
-        m.Value("orbitalZ", a.OrbitalVelocity.Z, b.OrbitalVelocity.Z);
-        m.Value("orbitalOffsetX", a.OrbitalOffset.X, b.OrbitalOffset.X);
-        m.Value("orbitalOffsetY", a.OrbitalOffset.Y, b.OrbitalOffset.Y);
-        m.Value("orbitalOffsetZ", a.OrbitalOffset.Z, b.OrbitalOffset.Z);
-        m.Value("radial", a.RadialVelocity, b.RadialVelocity);
-        m.Value("drag", a.Drag, b.Drag);
+        m.Value("x.constant", a.Velocity.X, b.Velocity.X);
+        m.Value("y.constant", a.Velocity.Y, b.Velocity.Y);
+        m.Value("z.constant", a.Velocity.Z, b.Velocity.Z);
+        m.Curve("orbitalX", a.OrbitalVelocity.X, b.OrbitalVelocity.X);
+        m.Curve("orbitalY", a.OrbitalVelocity.Y, b.OrbitalVelocity.Y);
+        m.Curve("orbitalZ", a.OrbitalVelocity.Z, b.OrbitalVelocity.Z);
+        m.Curve("orbitalOffsetX", a.OrbitalOffset.X, b.OrbitalOffset.X);
+        m.Curve("orbitalOffsetY", a.OrbitalOffset.Y, b.OrbitalOffset.Y);
+        m.Curve("orbitalOffsetZ", a.OrbitalOffset.Z, b.OrbitalOffset.Z);
+        // The orbit speeds are plain numbers here, so each one is also its own multiplier.
+        m.Curve("orbitalXMultiplier", a.OrbitalVelocity.X, b.OrbitalVelocity.X);
+        m.Curve("orbitalYMultiplier", a.OrbitalVelocity.Y, b.OrbitalVelocity.Y);
+        m.Curve("orbitalZMultiplier", a.OrbitalVelocity.Z, b.OrbitalVelocity.Z);
+        m.Curve("speedModifier", a.SpeedModifier, b.SpeedModifier);
         return m.End();
     }
 
@@ -117,7 +120,22 @@ public static class ParticleSettingsDiff
     {
         var m = new Module("Compare NoiseModule...\n");
         m.Value("frequency", a.NoiseFrequency, b.NoiseFrequency);
-        m.Value("strength", a.NoiseStrength, b.NoiseStrength);
+        m.Curve("strength", a.NoiseStrength, b.NoiseStrength);
+        m.Curve("scrollSpeed", a.NoiseScrollSpeed, b.NoiseScrollSpeed);
+        return m.End();
+    }
+
+    public static IEnumerable<string> CompareTrailsModule(ParticleSystem a, ParticleSystem b)
+    {
+        var m = new Module("Compare TrailsModule...\n");
+        m.Value("ratio", a.TrailRatio, b.TrailRatio);
+        m.Curve("lifetime", a.TrailLifetime, b.TrailLifetime);
+        m.Curve("widthOverTrail", a.TrailWidth, b.TrailWidth);
+        m.Value("colorOverTrail.color", a.TrailColor, b.TrailColor);
+        var keysA = a.TrailColorKeys;
+        var keysB = b.TrailColorKeys;
+        m.Value("colorOverTrail.gradient.colorKeys.Length", keysA.Length, keysB.Length);
+        for (var i = 0; i < keysA.Length && i < keysB.Length; i++) m.Value("colorOverTrail.gradient.colorKeys.color", keysA[i], keysB[i]);
         return m.End();
     }
 
@@ -127,6 +145,7 @@ public static class ParticleSettingsDiff
 
         public Module(string title) => _lines.Add(title);
 
+        /// <summary>A range by its two bounds; a plain number is a range of one value.</summary>
         public void Curve(string label, MinMax a, MinMax b)
         {
             Value(label + ".constantMin", a.Min, b.Min);

@@ -244,14 +244,61 @@ public sealed class ParticleSystemsComparerTests : IDisposable
         var b = new GameObject("B").AddComponent<Tessera.Engine.Particles.ParticleSystem>();
         var same = ParticleSettingsDiff.Lines(a, b).ToList();
         Assert.Equal(new[] { "Compare MainModule...\n", "\n", "Compare EmissionModule...\n", "\n", "Compare ShapeModule...\n", "\n",
-            "Compare VelocityOverLifetimeModule...\n", "\n", "Compare NoiseModule...\n", "\n" }, same);
+            "Compare VelocityOverLifetimeModule...\n", "\n", "Compare NoiseModule...\n", "\n", "Compare TrailsModule...\n", "\n" }, same);
 
         b.StartLifetime = new Tessera.Engine.Particles.MinMax(1f, 2.5f);
         b.NoiseStrength = 0.25f;
         var lines = ParticleSettingsDiff.Lines(a, b).ToList();
         Assert.Contains("startLifetime.constantMax is different: 1 != 2.5", lines);
         Assert.DoesNotContain(lines, l => l.StartsWith("startLifetime.constantMin", StringComparison.Ordinal));
-        Assert.Contains("strength is different: 0 != 0.25", lines);
+        Assert.Contains("strength.constantMin is different: 0 != 0.25", lines);
+        Assert.Contains("strength.constantMax is different: 0 != 0.25", lines);
+    }
+
+    public static TheoryData<string, Action<Tessera.Engine.Particles.ParticleSystem>, string[]> OneChange => new()
+    {
+        { "Compare MainModule...\n", s => s.SimulationSpeed = 2f, ["simulationSpeed is different: 1 != 2"] },
+        { "Compare MainModule...\n", s => s.StartSize = new(0.1f, 0.3f), ["startSize.constantMax is different: 0.1 != 0.3"] },
+        { "Compare EmissionModule...\n", s => s.RateOverTime = new(4f, 6f), ["rateOverTime.constantMin is different: 10 != 4", "rateOverTime.constantMax is different: 10 != 6", "rateOverTime.constant is different: 10 != 6"] },
+        { "Compare EmissionModule...\n", s => s.Bursts = [new(0f, new(2f, 3f), 4)], ["burst.constantMax is different: 2 != 3", "burst.cycleCount is different: 1 != 4"] },
+        { "Compare ShapeModule...\n", s => s.RadiusThickness = 0.5f, ["radiusThickness is different: 1 != 0.5"] },
+        { "Compare ShapeModule...\n", s => s.EmitFromShell = true, [] },
+        { "Compare VelocityOverLifetimeModule...\n", s => s.Velocity = new(0f, 2f, 0f), ["y.constant is different: 0 != 2"] },
+        { "Compare VelocityOverLifetimeModule...\n", s => s.SpeedModifier = new(0.5f, 2f), ["speedModifier.constantMin is different: 1 != 0.5", "speedModifier.constantMax is different: 1 != 2"] },
+        { "Compare VelocityOverLifetimeModule...\n", s => s.OrbitalVelocity = new(0f, 0f, 3f), ["orbitalZ.constantMin is different: 0 != 3", "orbitalZ.constantMax is different: 0 != 3", "orbitalZMultiplier.constantMin is different: 0 != 3", "orbitalZMultiplier.constantMax is different: 0 != 3"] },
+        { "Compare VelocityOverLifetimeModule...\n", s => s.Drag = 1f, [] },
+        { "Compare NoiseModule...\n", s => s.NoiseScrollSpeed = new(0f, 1.5f), ["scrollSpeed.constantMax is different: 0 != 1.5"] },
+        { "Compare TrailsModule...\n", s => s.TrailRatio = 0.5f, ["ratio is different: 1 != 0.5"] },
+        { "Compare TrailsModule...\n", s => s.TrailLifetime = new(0.25f, 1f), ["lifetime.constantMin is different: 1 != 0.25"] },
+        { "Compare TrailsModule...\n", s => s.TrailWidth = new(1f, 2f), ["widthOverTrail.constantMax is different: 1 != 2"] },
+        { "Compare TrailsModule...\n", s => s.TrailColorKeys = [System.Numerics.Vector4.One], ["colorOverTrail.gradient.colorKeys.Length is different: 0 != 1"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(OneChange))]
+    public void Each_module_lists_exactly_its_own_fields_that_differ(string title, Action<Tessera.Engine.Particles.ParticleSystem> change, string[] expected)
+    {
+        var a = new GameObject("A").AddComponent<Tessera.Engine.Particles.ParticleSystem>();
+        var b = new GameObject("B").AddComponent<Tessera.Engine.Particles.ParticleSystem>();
+        change(b);
+        if (b.Bursts.Length > 0) a.Bursts = [new(0f, 2f)];
+        var lines = ParticleSettingsDiff.Lines(a, b).ToList();
+        var at = lines.IndexOf(title);
+        Assert.True(at >= 0, title);
+        Assert.Equal(expected.Append("\n"), lines.Skip(at + 1).Take(expected.Length + 1));
+        Assert.Equal(12 + expected.Length, lines.Count);
+    }
+
+    [Fact]
+    public void Trail_colour_keys_are_compared_pairwise_as_far_as_both_have_them()
+    {
+        var a = new GameObject("A").AddComponent<Tessera.Engine.Particles.ParticleSystem>();
+        var b = new GameObject("B").AddComponent<Tessera.Engine.Particles.ParticleSystem>();
+        a.TrailColorKeys = [System.Numerics.Vector4.One, System.Numerics.Vector4.Zero];
+        b.TrailColorKeys = [System.Numerics.Vector4.One, System.Numerics.Vector4.UnitX, System.Numerics.Vector4.UnitY];
+        var lines = ParticleSettingsDiff.CompareTrailsModule(a, b).ToList();
+        Assert.Equal(["Compare TrailsModule...\n", "colorOverTrail.gradient.colorKeys.Length is different: 2 != 3",
+            "colorOverTrail.gradient.colorKeys.color is different: <0, 0, 0, 0> != <1, 0, 0, 0>", "\n"], lines);
     }
 
     [Fact]

@@ -59,10 +59,29 @@ public sealed class MatterBeamsTests : GameSceneFixture
         var line = beams.MatterParticleSystems[1].LineRenderers[0];
         var b = MatterLevels.GetPreviousPlanetsMatterLevel(1) / 30f;
         Assert.Equal(level / 30f, b, 4);
-        Assert.Equal(20f + 30f * b, p0.RateOverTime, 3);
+        Assert.Equal(20f + 30f * b, p0.RateOverTime.Max, 3);
         Assert.Equal((0.22f + 0.38f * b) * MatterBeamsManager.Units, line.StartWidth, 3);
         Assert.Equal((0.3f + 0.1f * b) * MatterBeamsManager.Units, p0.StartSize.Min, 3);
         Assert.Equal((0.5f + 0.1f * b) * MatterBeamsManager.Units, p0.StartSize.Max, 3);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(30)]
+    public void The_first_beam_trails_its_fourth_stream_and_the_fifth_pushes_its_first_both_ways(int level)
+    {
+        var beams = StartWith(49, (0, level), (4, level));
+        var b = level / 30f;
+        var u = MatterBeamsManager.Units;
+        var p3 = beams.MatterParticleSystems[0].ParticleSystems[3];
+        Assert.True(p3.TrailsEnabled);
+        Assert.Equal(0.25f + 0.25f * b, p3.TrailLifetime.Min, 3);
+        Assert.Equal(0.6f, p3.TrailLifetime.Max, 3);
+        Assert.Equal((0.15f + 0.025f * b) * u, p3.TrailWidth.Min, 3);
+        Assert.Equal((0.2f + 0.05f * b) * u, p3.TrailWidth.Max, 3);
+        var noise = beams.MatterParticleSystems[4].ParticleSystems[0].NoiseStrength;
+        Assert.Equal((1.5f + 1.5f * b) * u, noise.Min, 3);
+        Assert.Equal(-(1.5f + 1.5f * b) * u, noise.Max, 3);
     }
 
     [Fact]

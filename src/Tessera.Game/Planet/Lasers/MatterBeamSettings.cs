@@ -32,6 +32,8 @@ public static class MatterBeamSettings
                 Spread(p, 2, L(0.1f, 0.2f));
                 Rate(p, 3, L(4f, 7f));
                 Spread(p, 3, L(0.175f, 0.3f));
+                TrailLifetimeMin(p, 3, L(0.25f, 0.5f));
+                TrailWidth(p, 3, L(0.15f, 0.175f), L(0.2f, 0.25f));
                 break;
             case 1:
                 Width(l, 0, L(0.22f, 0.6f));
@@ -70,7 +72,7 @@ public static class MatterBeamSettings
                 Rate(p, 0, L(5f, 15f));
                 Spread(p, 0, L(0.05f, 0.1f));
                 Orbit(p, 0, new Vector3(0f, 0f, L(0.25f, 1f)), Vector3.Zero, 0f);
-                Noise(p, 0, L(1.5f, 3f), L(0.2f, 0.4f));
+                Noise(p, 0, L(1.5f, 3f), L(-1.5f, -3f), L(0.2f, 0.4f));
                 Rate(p, 1, L(10f, 25f));
                 Spread(p, 1, L(0.15f, 0.3f));
                 Rate(p, 2, L(3f, 10f));
@@ -110,11 +112,22 @@ public static class MatterBeamSettings
         s.RadialVelocity = radial * U;
     }
 
-    private static void Noise(ParticleSystem[] p, int i, float strength, float frequency)
+    private static void Noise(ParticleSystem[] p, int i, float strengthMin, float strengthMax, float frequency)
     {
         if (At(p, i) is not { } s) return;
-        s.NoiseStrength = strength * U;
+        s.NoiseStrength = new MinMax(strengthMin * U, strengthMax * U);
         s.NoiseFrequency = frequency;
+    }
+
+    /// <summary>How long the trail's points stay (a share of the particle's life): only the lower bound grows.</summary>
+    private static void TrailLifetimeMin(ParticleSystem[] p, int i, float min)
+    {
+        if (At(p, i) is { } s) s.TrailLifetime = new MinMax(min, MathF.Max(min, s.TrailLifetime.Max));
+    }
+
+    private static void TrailWidth(ParticleSystem[] p, int i, float min, float max)
+    {
+        if (At(p, i) is { } s) s.TrailWidth = new MinMax(min * U, max * U);
     }
 
     private static void Width(Engine.Particles.UiBeamLine[] l, int i, float width)
