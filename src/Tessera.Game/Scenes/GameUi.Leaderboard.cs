@@ -31,8 +31,8 @@ internal static partial class GameUi
 
         // The switch between the best players (on) and the player's own neighbourhood (off).
         var bar = Node("ModeBar", panel).Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(-60f, 110f));
-        Label("YouLabel", bar, Center, new Vector2(-270f, 0f), new Vector2(340f, 70f), Localization.Get("GUI/Leaderboard/You"), 44f, Color.White, HorizontalAlign.Right);
-        Label("BestLabel", bar, Center, new Vector2(270f, 0f), new Vector2(340f, 70f), Localization.Get("GUI/Leaderboard/Best"), 44f, UiPalette.Gold, HorizontalAlign.Left);
+        var youLabel = Label("YouLabel", bar, Center, new Vector2(-270f, 0f), new Vector2(340f, 70f), Localization.Get("GUI/Leaderboard/You"), 44f, UiPalette.Gold, HorizontalAlign.Right);
+        var bestLabel = Label("BestLabel", bar, Center, new Vector2(270f, 0f), new Vector2(340f, 70f), Localization.Get("GUI/Leaderboard/Best"), 44f, UiPalette.TextMuted, HorizontalAlign.Left);
         var track = Node("BestYouSwitch", bar, Center, Vector2.Zero, new Vector2(180f, 90f));
         Image(track, UiSprites.Pill, new Color(10, 14, 40), true, hits: true);
         var knob = Node("Knob", track, Center, new Vector2(-45f, 0f), new Vector2(76f, 76f));
@@ -44,6 +44,8 @@ internal static partial class GameUi
         modeSwitch.RaycastEventTrigger = trigger;
         modeSwitch.HandlePositionOn = 45f;
         board.BestYouSwitch = modeSwitch;
+        board.YouLabel = youLabel;
+        board.BestLabel = bestLabel;
 
         var view = Node("List", panel).Stretch(30, 30, 30, 136);
         Image(view, UiSprites.Rounded, new Color(10, 14, 40, 200), true, hits: true);
@@ -64,6 +66,10 @@ internal static partial class GameUi
         var dim = Image(overlay, UiSprites.Rounded, new Color(0, 0, 0, 0), true, hits: true);
         var spinner = Node("LoadingBar", overlay, Center, Vector2.Zero, new Vector2(150f, 150f));
         Image(spinner, ScreenSprites.Spinner, Color.White);
+        var offline = Label(Node("NeedsConnection", overlay, Center, new Vector2(0f, -150f), new Vector2(760f, 140f)), Localization.Get("GUI/Leaderboard/NeedsConnection"), 42f, Color.White);
+        offline.Wrap = true;
+        offline.GameObject.SetActive(false);
+        board.NeedsConnectionText = offline;
         overlay.GameObject.SetActive(false);
         board.LoadingBarBackgroundImageAndParent = dim;
         board.LoadingBarRectTransform = spinner;

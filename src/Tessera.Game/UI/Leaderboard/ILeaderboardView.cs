@@ -6,6 +6,9 @@ public interface ILeaderboardView
     /// <summary>The dimmed overlay with the central spinner.</summary>
     void SetLoading(bool shown);
 
+    /// <summary>Says that the ranking needs a connection (the first page could not reach the backend).</summary>
+    void SetNeedsConnection(bool shown);
+
     /// <summary>
     /// The entries changed in number: redraw, moving the content by <paramref name="rowsAddedAbove"/>
     /// rows so the rows in sight stay where they are.

@@ -5,6 +5,7 @@ using Tessera.Engine.Scenes;
 using Tessera.Engine.Timing;
 using Tessera.Engine.Tweens;
 using Tessera.Engine.UI;
+using Tessera.Game.Content;
 using Tessera.Game.Core.Driver;
 using Tessera.Game.Core.Economy;
 using Tessera.Game.Online;
@@ -41,6 +42,14 @@ public sealed class Leaderboard : Component, ILeaderboardView, IListAdapter
     public RectTransform? LoadingBarRectTransform { get; set; }
 
     public MySwitch? BestYouSwitch { get; set; }
+
+    /// <summary>The switch's two captions: the chosen side is lit.</summary>
+    public Label? YouLabel { get; set; }
+
+    public Label? BestLabel { get; set; }
+
+    /// <summary>Shown over the spinner while the ranking cannot be reached.</summary>
+    public Label? NeedsConnectionText { get; set; }
 
     /// <summary>Entry 0 for other players, entry 1 for the local player.</summary>
     public Color[] LocalGlobalPlayerColors { get; set; } = { new(96, 110, 200), new(255, 201, 64) };
@@ -81,8 +90,10 @@ public sealed class Leaderboard : Component, ILeaderboardView, IListAdapter
             ListScrollRect.WheelScrolled += Controller.OnPlayerScrolled;
         }
 
+        LightModeLabel(BestYouSwitch?.IsOn ?? false);
         BestYouSwitch?.AddValueChanged(on =>
         {
+            LightModeLabel(on);
             Controller.SetMode(on ? LeaderboardMode.BEST : LeaderboardMode.LOCAL_PLAYER);
             UiFeedback.Click();
         });
@@ -148,7 +159,15 @@ public sealed class Leaderboard : Component, ILeaderboardView, IListAdapter
         row.Bind(entries[holder.ItemIndex], LocalGlobalPlayerColors, BestRanksSprites);
     }
 
+    private void LightModeLabel(bool best)
+    {
+        if (YouLabel is not null) YouLabel.Color = best ? UiPalette.TextMuted : UiPalette.Gold;
+        if (BestLabel is not null) BestLabel.Color = best ? UiPalette.Gold : UiPalette.TextMuted;
+    }
+
     // What the controller asks of the list.
+
+    public void SetNeedsConnection(bool shown) => NeedsConnectionText?.GameObject.SetActive(shown);
 
     public void SetLoading(bool shown)
     {

@@ -102,6 +102,7 @@ public sealed class LeaderboardController
 
         _view.StopMovement();
         _view.SetLoading(false);
+        _view.SetNeedsConnection(false);
     }
 
     /// <summary>The best-players switch: on shows the first places, off the player's neighbourhood.</summary>
@@ -125,12 +126,14 @@ public sealed class LeaderboardController
         if (!IsShown || result == BackendResult.WRONG_UPLOAD_RUNNER) return;
         if (result != BackendResult.SUCCESSFUL || reply is null || reply.RowCount == 0)
         {
+            _view.SetNeedsConnection(result == BackendResult.CONNECTION_ERROR);
             _retryPending = true;
             _retryTimer = 0f;
             return;
         }
         reply = FirstPageOf(reply);
 
+        _view.SetNeedsConnection(false);
         _view.SetLoading(false);
         ReplaceEntries(reply);
         var target = TopOffset + (LocalInWindow && Mode == LeaderboardMode.LOCAL_PLAYER ? LocalIndex : 0);

@@ -13,6 +13,7 @@ public sealed class LeaderboardControllerTests
         public bool Loading;
 
         public void SetLoading(bool shown) => Loading = shown;
+        public void SetNeedsConnection(bool shown) { }
         public void EntriesChanged(int rowsAddedAbove) => Shifts.Add(rowsAddedAbove);
         public void EntriesRewritten() { }
         public void Center(int index) => Centred.Add(index);

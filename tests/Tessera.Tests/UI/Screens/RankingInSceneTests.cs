@@ -215,6 +215,56 @@ public sealed class RankingInSceneTests : GameUiFixture
         });
     }
 
+    [Fact]
+    public void Without_a_backend_the_tab_says_it_needs_a_connection_asks_again_every_two_seconds_and_loads_once_one_answers()
+    {
+        Start();
+        var requests = 0;
+        var send = Board.Send;
+        Board.Send = (r, reply) =>
+        {
+            requests++;
+            send(r, reply);
+        };
+        OpenMenu();
+        Menu.OnMenuButtonPressed((int)GameMenuTabType.LEADERBOARD);
+        var message = Board.NeedsConnectionText!;
+        RunUntil(() => message.GameObject.ActiveInHierarchy);
+        Assert.Equal("The ranking needs a connection to the server.", message.Text);
+        Assert.True(Board.LoadingBarRectTransform!.GameObject.ActiveInHierarchy, "the spinner went away while the tab waits");
+        var first = requests;
+        Wait(2.2);
+        Assert.True(requests == first + 1, $"{requests - first} requests in 2.2 s after the first");
+
+        using var server = new FakeBackendServer { RequestLog = null };
+        server.Store.SeedPlayers(30, i => 1000.0 * (30 - i));
+        server.Start();
+        Assert.True(BackendClient.Configure(server.BaseAddress));
+        RunUntil(() => Board.Controller.Loaded);
+        Assert.False(message.GameObject.ActiveInHierarchy, "the tab still says it needs a connection after loading");
+    }
+
+    [Fact]
+    public void The_mode_switch_lights_the_side_it_shows()
+    {
+        Start();
+        OpenMenu();
+        Menu.OnMenuButtonPressed((int)GameMenuTabType.LEADERBOARD);
+        Wait(0.5);
+        var track = Board.BestYouSwitch!.SliderRectTransform!;
+        var gold = Tessera.Game.Content.UiPalette.Gold;
+        Assert.False(Board.BestYouSwitch.IsOn);
+        Assert.Equal((gold, false), (Board.YouLabel!.Color, Board.BestLabel!.Color == gold));
+        Tap(CenterOf(track));
+        Wait(0.2);
+        Assert.True(Board.BestYouSwitch.IsOn);
+        Assert.Equal((gold, false), (Board.BestLabel.Color, Board.YouLabel.Color == gold));
+        Tap(CenterOf(track));
+        Wait(0.2);
+        Assert.False(Board.BestYouSwitch.IsOn);
+        Assert.Equal((gold, false), (Board.YouLabel.Color, Board.BestLabel.Color == gold));
+    }
+
     private void RunUntil(Func<bool> condition)
     {
         var deadline = DateTime.UtcNow.AddSeconds(20);
