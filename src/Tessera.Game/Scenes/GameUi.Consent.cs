@@ -15,10 +15,13 @@ namespace Tessera.Game.Scenes;
 
 internal static partial class GameUi
 {
-    /// <summary>The consent dialog, on its own canvas above the popups, and the consent service that shows it.</summary>
+    /// <summary>
+    /// The consent dialog, on its own canvas above the popups and above the loading overlay (a first start asks
+    /// before anything else, and the overlay holds its bar for the answer), and the consent service that shows it.
+    /// </summary>
     private static void BuildConsent(GameReferences references)
     {
-        var canvas = Canvas("ConsentCanvas", DrawOrder.Popups + 50);
+        var canvas = Canvas("ConsentCanvas", DrawOrder.Overlay - 5);
         var safe = SafeArea(canvas);
         var dialog = canvas.GameObject.AddComponent<ConsentDialog>();
         var root = Node("Consent", safe).Stretch();

@@ -74,6 +74,23 @@ public sealed class ConsentInSceneTests : GameUiFixture
     }
 
     [Fact]
+    public void On_a_first_start_the_dialog_is_drawn_over_the_loading_screen_and_answered_while_it_shows()
+    {
+        UseConsentFile();
+        Start();
+        var loading = GameReferences.Instance!.TheLoadingScreen;
+        Assert.True(loading is { IsDestroyed: false, Finished: false }, "no loading screen shows on a first start");
+        var loadingCanvas = loading.GameObject.Transform.Parent!.GameObject.GetComponent<Tessera.Engine.UI.Canvas>()!;
+        var dialogCanvas = Dialog.GameObject.GetComponent<Tessera.Engine.UI.Canvas>()!;
+        Assert.True(dialogCanvas.Order > loadingCanvas.Order, $"the dialog ({dialogCanvas.Order}) is drawn under the loading screen ({loadingCanvas.Order})");
+        Assert.True(Dialog.IsShown);
+
+        Press(ConsentDialog.DenyAllButton);
+        Assert.False(Dialog.IsShown);
+        Assert.False(loading.Finished, "the answer came while the loading screen showed");
+    }
+
+    [Fact]
     public void The_detailed_layer_takes_one_switch_per_service_and_a_denied_ad_network_gets_limited_data_use()
     {
         UseConsentFile();
