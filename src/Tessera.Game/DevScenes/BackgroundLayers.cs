@@ -9,13 +9,19 @@ namespace Tessera.Game.DevScenes;
 
 /// <summary>
 /// The developer scene's scrolling background: a dark far layer and a nearer star layer, both repeating
-/// star textures, drifting at different speeds. B switches the background between a still and a moving camera.
+/// star textures, drifting at different speeds before the still camera. B lets the camera follow the ship:
+/// the background then moves with the camera and its stars keep their place in the world, each layer at
+/// its own depth; B again brings the camera home and the drift back.
 /// </summary>
 internal sealed class BackgroundLayers : Component
 {
+    private Vector3 _cameraHome;
+
     public BackgroundMovingController? Controller { get; set; }
 
-    public static BackgroundMovingController Build(Transform camera)
+    public PlayerMoving? Ship { get; set; }
+
+    public static BackgroundMovingController Build(Transform camera, PlayerMoving ship)
     {
         var root = new GameObject("BackgroundMovingController");
         root.Transform.Position = new Vector3(0f, 0f, 8f);
@@ -32,14 +38,22 @@ internal sealed class BackgroundLayers : Component
             scrollingSpeed = new Vector2(0f, 3f),
             usedCamera = camera,
         });
-        root.AddComponent(new BackgroundLayers { Controller = controller });
+        root.AddComponent(new BackgroundLayers { Controller = controller, Ship = ship, _cameraHome = camera.Position });
         return controller;
     }
 
     protected override void Update()
     {
         if (Controller is null || !InputState.GetKeyDown("B")) return;
-        Controller.cameraMode = Controller.cameraMode == CameraMode.isStatic ? CameraMode.isMoving : CameraMode.isStatic;
+        var moving = Controller.cameraMode == CameraMode.isStatic;
+        Controller.cameraMode = moving ? CameraMode.isMoving : CameraMode.isStatic;
+        if (Ship is not null) Ship.attachCamera = moving;
+        if (!moving && Controller.usedCamera is { } camera)
+        {
+            camera.Position = _cameraHome;
+            Controller.Transform.Position = new Vector3(0f, 0f, Controller.Transform.Position.Z);
+        }
+
         Log.Info($"Background camera mode: {Controller.cameraMode}.");
     }
 

@@ -16,7 +16,7 @@ namespace Tessera.Game.DevScenes;
 /// The developer test scene under a slowly turning light: a ball turning about a random axis, a cube turning
 /// about its up axis, a swaying lamp, a ring turning forever, a ship
 /// steered with the arrow keys, a row of effects stepped through with N and three cards whose back one
-/// key A moves behind the selected one, over a drifting two-layer star background (B: still or moving camera).
+/// key A moves behind the selected one, over a drifting two-layer star background (B: the camera follows the ship and the stars keep their place).
 /// </summary>
 public static class DevToolsScene
 {
@@ -26,7 +26,6 @@ public static class DevToolsScene
         var cameraObject = new GameObject("Main Camera");
         cameraObject.Transform.Position = new Vector3(0, 0, -9f);
         cameraObject.AddComponent<Camera>().fieldOfView = 50f;
-        BackgroundLayers.Build(cameraObject.Transform);
         var light = new GameObject("Light");
         light.Transform.EulerAngles = new Vector3(35f, 30f, 0f);
         light.AddComponent<Light>();
@@ -36,8 +35,9 @@ public static class DevToolsScene
             .AddComponent(new RotateSimple { randomizeAxisOnStart = true });
         Shape("Cube", new MeshBuilder().Box(0.9f, 0.9f, 0.9f, new Vector4(0.9f, 0.4f, 0.3f, 1f), -0.45f), new Vector3(1.3f, 1.6f, 0f))
             .AddComponent(new RotateOnY { Speed = 45f });
-        Shape("Ship", new MeshBuilder().Cone(0.25f, 0.7f, 8, new Vector4(0.9f, 0.9f, 0.95f, 1f), -0.35f), new Vector3(0f, -0.4f, 0f))
+        var ship = Shape("Ship", new MeshBuilder().Cone(0.25f, 0.7f, 8, new Vector4(0.9f, 0.9f, 0.95f, 1f), -0.35f), new Vector3(0f, -0.4f, 0f))
             .AddComponent(new PlayerMoving { maxSpeed = 0.08f, acceleration = 0.05f, rotationSpeed = 3f });
+        BackgroundLayers.Build(cameraObject.Transform, ship);
 
         var lamp = Shape("Lamp", new MeshBuilder().Ball(0.18f, 1, new Vector4(1f, 0.95f, 0.6f, 1f), 0f), new Vector3(0f, 2.6f, 0f));
         lamp.AddComponent(new Planet.LightMovement { speed = 1.5f, offset = new Vector3(1.2f, 0f, 0f) });
@@ -58,7 +58,7 @@ public static class DevToolsScene
         var canvas = Canvas("DevCanvas", DrawOrder.MainCanvas);
         BuildCards(canvas);
         BuildCameraTest(canvas);
-        Log.Info("Developer scene: arrows steer the ship, N shows the next effect, A moves the back card behind the selected one, C compares the ground and sea landing effects, B switches the background between a still and a moving camera.");
+        Log.Info("Developer scene: arrows steer the ship, N shows the next effect, A moves the back card behind the selected one, C compares the ground and sea landing effects, B lets the camera follow the ship over the star background and back.");
     }
 
     private static GameObject Shape(string name, MeshBuilder mesh, Vector3 position)

@@ -111,6 +111,38 @@ public sealed class DevScenesTests : IDisposable
     }
 
     [Fact]
+    public void KeyBLetsTheCameraFollowTheShipOverTheBackgroundAndBringsItHome()
+    {
+        var c = LoadBackground();
+        var camera = c.usedCamera!;
+        var home = camera.Position;
+        var ship = SceneManager.ActiveScene!.FindComponent<PlayerMoving>()!;
+        void PressB()
+        {
+            InputState.SetKeys(new[] { "B" });
+            _host.Step();
+            InputState.SetKeys(Array.Empty<string>());
+            _host.Step();
+        }
+
+        PressB();
+        Assert.Equal(CameraMode.isMoving, c.cameraMode);
+        ship.Transform.Position = new Vector3(2f, 1.5f, 0f);
+        var before = Offset(c, 1);
+        _host.Step(2);
+        Assert.Equal(2f, camera.Position.X, 4);
+        Assert.Equal(1.5f, camera.Position.Y, 4);
+        Assert.Equal(2f, c.Transform.Position.X, 4);
+        Assert.NotEqual(before, Offset(c, 1));
+
+        PressB();
+        Assert.Equal(CameraMode.isStatic, c.cameraMode);
+        Assert.False(ship.attachCamera);
+        Assert.Equal(home, camera.Position);
+        Assert.Equal(0f, c.Transform.Position.X);
+    }
+
+    [Fact]
     public void ABackgroundLayerWithoutARendererOrWithAZeroScaleIsSkippedWithoutHarmToTheOthers()
     {
         SceneManager.Register(1, "bg", _ =>
