@@ -48,4 +48,37 @@ public static class PlainText
 
         return sb.ToString();
     }
+
+    /// <summary>
+    /// The text without the characters no loaded font can draw (emoji, and the selectors and joiners
+    /// that belong to them), so nothing shows as an empty box; blanks are kept.
+    /// </summary>
+    public static string Drawable(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return string.Empty;
+        var coverage = FontLibrary.Coverage;
+        var sb = new StringBuilder(text.Length);
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (char.IsWhiteSpace(c))
+            {
+                sb.Append(c);
+                continue;
+            }
+
+            var pair = char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]);
+            if (char.IsSurrogate(c) && !pair) continue;
+            var codePoint = pair ? char.ConvertToUtf32(c, text[i + 1]) : c;
+            if (coverage.Has(codePoint))
+            {
+                sb.Append(c);
+                if (pair) sb.Append(text[i + 1]);
+            }
+
+            if (pair) i++;
+        }
+
+        return sb.ToString();
+    }
 }

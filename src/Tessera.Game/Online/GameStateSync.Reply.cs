@@ -54,7 +54,7 @@ public static partial class GameStateSync
         SaveDataStore.SetLastServerTime(response.ServerTime);
         _mark = _levelTime;
 
-        var name = response.PlayerName.Length > MaxPlayerNameChars ? response.PlayerName[..MaxPlayerNameChars] : response.PlayerName;
+        var name = PlayerNames.Clean(response.PlayerName, MaxPlayerNameChars);
         if (SaveDataStore.GetPlayerName() != name)
         {
             SaveDataStore.SetPlayerName(name);

@@ -1,5 +1,7 @@
+using System.Text.Json;
 using Tessera.FakeBackend;
 using Tessera.Game.Core.Persistence;
+using Tessera.Game.Core.Settings;
 using Tessera.Game.Online;
 
 namespace Tessera.Tests.Online;
@@ -39,6 +41,26 @@ public sealed class PiggyBackRequestTests : IDisposable
 
         _sync.Upload();
         Assert.Equal("Star Gazer", SaveDataStore.GetPlayerName());
+    }
+
+    [Theory]
+    [InlineData("Ada\u0000\u001b[31m\u0007 \u202eLove\u202clace\r\nthe 2nd", "Ada[31m Lovelace the 2nd")]
+    [InlineData("a\u200bb\ufeffc", "abc")]
+    [InlineData("\u202eevil\u202c", "evil")]
+    [InlineData("  \t ", "")]
+    public void A_name_from_the_backend_is_cleaned_before_it_is_stored_and_uploaded_again(string fromBackend, string stored)
+    {
+        _sync.Server.RenamePolicy = _ => fromBackend;
+        (BackendResult, PlayerNameChangeResponse?)? outcome = null;
+        GameStateSync.ChangePlayerName(_sync.Device.PrivateId, "Anything", (r, reply) => outcome = (r, reply));
+        Pump.Until(() => outcome != null);
+
+        _sync.Upload();
+        Assert.Equal(stored, SaveDataStore.GetPlayerName());
+        Assert.Equal(stored, GameSettings.PlayerName);
+        _sync.Upload();
+        var uploaded = JsonDocument.Parse(_sync.Server.Requests[^1].Body).RootElement.GetProperty("TheGameState").GetProperty("Player_PlayerIngameName").GetString();
+        Assert.Equal(stored, uploaded);
     }
 
     [Fact]

@@ -85,7 +85,7 @@ public sealed class RecoverTransferPopup : AbstractPopup
         var typed = RecoverCodeInputField?.Text ?? string.Empty;
         if (!IsAcceptableCode(typed, GameStateSync.CachedRecoveryCode))
         {
-            Log.Info("The typed recovery code was refused before sending (it must be another install's 12 characters).");
+            Log.Info("The typed recovery code was refused before sending (it must be another install's 12 letters and digits).");
             ShowOutcome(false);
             return;
         }
@@ -113,9 +113,13 @@ public sealed class RecoverTransferPopup : AbstractPopup
         });
     }
 
-    /// <summary>Not empty, exactly 12 characters and not this install's own code (in any letter case).</summary>
+    /// <summary>
+    /// Exactly 12 characters of the alphabet the game's codes are made of (Latin letters in either case
+    /// and digits) and not this install's own code (in any letter case).
+    /// </summary>
     public static bool IsAcceptableCode(string typed, string ownCode) =>
-        typed.Length == CodeLength && !string.Equals(typed.ToLowerInvariant(), (ownCode ?? string.Empty).ToLowerInvariant(), StringComparison.Ordinal);
+        typed.Length == CodeLength && typed.All(char.IsAsciiLetterOrDigit)
+        && !string.Equals(typed.ToLowerInvariant(), (ownCode ?? string.Empty).ToLowerInvariant(), StringComparison.Ordinal);
 
     public void OnRecoveryReply(BackendResult result, RecoveryResponse? reply)
     {

@@ -165,8 +165,8 @@ public sealed class SettingsPopup : AbstractPopup
         StoreRotationIfChanged();
     }
 
-    /// <summary>A typed character is kept when one of the interface fonts can draw it.</summary>
-    public bool FilterNameCharacter(int codePoint) => codePoint >= 0x20 && FontHasCharacter(codePoint);
+    /// <summary>A typed character is kept when it is no hidden (format, direction) character and one of the interface fonts can draw it.</summary>
+    public bool FilterNameCharacter(int codePoint) => codePoint >= 0x20 && !PlayerNames.IsHidden(codePoint) && FontHasCharacter(codePoint);
 
     public void OnRotationSpeedChanged(float value)
     {
@@ -219,6 +219,9 @@ public sealed class SettingsPopup : AbstractPopup
         GameUtils.PlayHaptic(HapticPreset.LightImpact);
         CancelNameTweens();
         HideMarkers();
+        var typed = name;
+        name = PlayerNames.WithoutHiddenCharacters(typed);
+        if (name != typed) PlayerNameInputField?.SetTextWithoutNotify(name);
         if (name == _shownName)
         {
             // Left as shown: the stored name stays whole, nothing is sent.

@@ -119,6 +119,36 @@ public sealed class SettingsPopupTests : GameUiFixture
         Assert.True(Settings.FilterNameCharacter('山'));
         Assert.False(Settings.FilterNameCharacter(0xE000));
         Assert.False(Settings.FilterNameCharacter('\u0007'));
+        Assert.False(Settings.FilterNameCharacter(0x202E));
+        Assert.False(Settings.FilterNameCharacter(0x200B));
+        Assert.False(Settings.FilterNameCharacter(0xFEFF));
+        Assert.False(Settings.FilterNameCharacter(0x200D));
+    }
+
+    [Theory]
+    [InlineData("\u202eevil\u202c", "evil")]
+    [InlineData("a\u200bb\ufeffc", "abc")]
+    [InlineData("Zoë\u2028", "Zoë")]
+    public void A_pasted_name_loses_its_hidden_characters_before_it_is_sent(string typed, string sent)
+    {
+        using var server = new FakeBackendServer { RequestLog = null };
+        server.Start();
+        Assert.True(BackendClient.Configure(server.BaseAddress));
+        Store.SetString("PIN", "Stored");
+        Start();
+        Open();
+        Settings.PlayerNameInputField!.SetTextWithoutNotify(typed);
+        Settings.OnPlayerNameEdited(typed);
+
+        Assert.Equal(sent, Settings.PlayerNameInputField.Text);
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (server.CountRequests("changeplayername") == 0 && DateTime.UtcNow < deadline)
+        {
+            Frame(Nowhere, false);
+            Thread.Sleep(2);
+        }
+        var body = server.Requests.Single(r => r.Endpoint == "changeplayername").Body;
+        Assert.Equal(sent, System.Text.Json.JsonDocument.Parse(body).RootElement.GetProperty("NewPlayerName").GetString());
     }
 
     [Fact]
@@ -277,8 +307,10 @@ public sealed class SettingsPopupTests : GameUiFixture
 
         Assert.True(server.CountRequests("uploadsave") >= 2, "the game kept uploading");
         Assert.Equal(0, server.CountRequests("changeplayername"));
-        Assert.Equal(stored, SaveDataStore.GetPlayerName());
-        Assert.Equal(stored, Store.GetString("PIN", ""));
+        // The backend hands the uploaded name back; what of it cannot show is not stored.
+        var kept = PlayerNames.Clean(stored, 64);
+        Assert.Equal(kept, SaveDataStore.GetPlayerName());
+        Assert.Equal(kept, Store.GetString("PIN", ""));
     }
 
     [Theory]

@@ -25,6 +25,13 @@ public sealed class AccountScreensTests : GameUiFixture
     [InlineData("abcdefghijklm", "zzzzzzzzzzzz", false)]
     [InlineData("", "zzzzzzzzzzzz", false)]
     [InlineData("ABCDEFGHIJKL", "zzzzzzzzzzzz", true)]
+    [InlineData("abc123def456", "zzzzzzzzzzzz", true)]
+    [InlineData("\u202eabcdefghijk", "zzzzzzzzzzzz", false)]
+    [InlineData("{0}%s%n%x%%%", "zzzzzzzzzzzz", false)]
+    [InlineData("abcdef ghijk", "zzzzzzzzzzzz", false)]
+    [InlineData("abcdefghijk\u200b", "zzzzzzzzzzzz", false)]
+    [InlineData("abcdéfghijkl", "zzzzzzzzzzzz", false)]
+    [InlineData("abcdefghijk٣", "zzzzzzzzzzzz", false)]
     public void A_recovery_code_must_be_another_installs_twelve_characters(string typed, string own, bool accepted) =>
         Assert.Equal(accepted, RecoverTransferPopup.IsAcceptableCode(typed, own));
 
