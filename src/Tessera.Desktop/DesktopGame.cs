@@ -25,6 +25,7 @@ internal sealed class DesktopGame : XnaGame
     private readonly LaunchOptions _options;
     private readonly Action _boot;
     private RenderContext? _context;
+    private PixelCounter? _pixels;
     private RenderTarget2D? _capture;
     private MinimiseWatcher? _minimise;
     private int _lastScroll;
@@ -82,6 +83,7 @@ internal sealed class DesktopGame : XnaGame
         };
         _minimise = new MinimiseWatcher(Window.Handle);
         _context = new RenderContext(GraphicsDevice);
+        _pixels = new PixelCounter(GraphicsDevice);
         Application.QuitRequestedEvent += Exit;
         _lastScroll = Mouse.GetState().ScrollWheelValue;
         Window.TextInput += (_, e) => TypingInput.AddText(e.Character);
@@ -183,11 +185,14 @@ internal sealed class DesktopGame : XnaGame
         UiRenderer.ResetDrawCalls();
         GraphicsDevice.SetRenderTarget(capture ? _capture : null);
         GraphicsDevice.Clear(RenderContext.ClearColor);
+        _pixels!.BeginFrame(GraphicsDevice.Viewport.Width, GraphicsDevice.Viewport.Height);
         foreach (var pass in DrawPasses.Snapshot)
         {
             try { pass.Draw(_context); }
             catch (Exception e) { Log.Exception(e, $"drawing {pass.GetType().Name}"); }
         }
+
+        _pixels.EndFrame();
 
         LastFrameDrawCalls = (int)GraphicsDevice.Metrics.DrawCount;
         _allocations.Sample(GC.GetAllocatedBytesForCurrentThread());

@@ -19,7 +19,7 @@ public sealed class StressScreenTests
     }
 
     [Fact]
-    public void The_stress_state_reports_its_frames_objects_and_lasers_and_draws_in_at_most_60_calls()
+    public void The_stress_state_reports_its_frames_objects_lasers_and_pixels_and_draws_in_at_most_60_calls()
     {
         Assert.True(GameProcess.DisplayAvailable, "screen tests run under xvfb-run (./test.sh)");
         using var dir = new TempDir();
@@ -29,6 +29,10 @@ public sealed class StressScreenTests
         Assert.True(report is not null, "no stress report in the log:\n" + game.ReadLog());
         Assert.Matches(@"[1-9]\d* objects in flight", report);
         Assert.Matches(@"[1-9]\d* lasers firing", report);
+        // Each layer is drawn only where it shows: well under the five and a half windows it once took.
+        var drawn = System.Text.RegularExpressions.Regex.Match(report, @"([\d.]+) windows of pixels drawn per frame");
+        Assert.True(drawn.Success, "the stress state reports no pixels drawn");
+        Assert.InRange(double.Parse(drawn.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 1.0, 3.5);
         var shot = System.Text.RegularExpressions.Regex.Match(game.ReadLog(), @"Screenshot written .* \((\d+) draw calls");
         Assert.True(shot.Success, "the host logged no draw calls");
         Assert.InRange(int.Parse(shot.Groups[1].Value), 1, 60);

@@ -54,6 +54,7 @@ public static class EngineLoop
         InputPhase = null;
         UiPhase = null;
         Rendering.DrawPasses.Clear();
+        Rendering.FrameStats.Reset();
         UI.UiEventRouter.Reset();
         UI.Canvas.ResetRegistry();
         Audio.AudioKit.Reset();

@@ -16,7 +16,7 @@ internal sealed class EffectRenderer
     private int _quadIndexCapacity;
     private BasicEffect? _effect;
 
-    public void Draw(GraphicsDevice device, Rendering.Camera camera, XnaMatrix view, XnaMatrix projection)
+    public void Draw(GraphicsDevice device, Rendering.Camera camera, XnaMatrix view, XnaMatrix projection, RasterizerState rasterizer)
     {
         var t = camera.Transform;
         _batches.Build(t.Position, t.Right, t.Up, camera.cullingMask);
@@ -40,7 +40,7 @@ internal sealed class EffectRenderer
             var effect = Configure(device, batch, view, projection);
             device.BlendState = batch.Blend == BlendMode.AlphaBlend ? BlendState.NonPremultiplied : BlendState.Additive;
             device.DepthStencilState = DepthStencilState.DepthRead;
-            device.RasterizerState = RasterizerState.CullNone;
+            device.RasterizerState = rasterizer;
             device.SamplerStates[0] = SamplerState.LinearClamp;
             device.SetVertexBuffer(buffer);
             device.Indices = _quadIndices;

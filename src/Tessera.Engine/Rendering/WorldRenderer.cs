@@ -13,7 +13,6 @@ namespace Tessera.Engine.Rendering;
 public sealed class WorldRenderer : IDrawPass
 {
     private static readonly WorldRenderer Instance = new();
-    private static readonly RasterizerState CullFront = new() { CullMode = Microsoft.Xna.Framework.Graphics.CullMode.CullClockwiseFace };
 
     private static readonly Comparison<QueuedDraw> OpaqueOrder = (a, b) =>
         a.Material.RenderQueue != b.Material.RenderQueue ? a.Material.RenderQueue.CompareTo(b.Material.RenderQueue) : a.Sequence.CompareTo(b.Sequence);
@@ -27,6 +26,7 @@ public sealed class WorldRenderer : IDrawPass
     private readonly List<Camera> _cameras = new();
     private readonly Particles.EffectRenderer _effects = new();
     private readonly WorldTextRenderer _texts = new();
+    private readonly ClippedRasterizers _rasterizers = new();
     private BasicEffect? _basic;
     private AlphaTestEffect? _alphaTest;
     private BasicEffect? _shine;
@@ -67,6 +67,10 @@ public sealed class WorldRenderer : IDrawPass
         }
 
         float scale = scaled ? (float)h / height : 1f;
+        // Rows an interface panel drawn later will cover are clipped away; what the world would add to the
+        // panel's soft side edges there (a pixel or two of a beam at a time) is dropped with them.
+        var hiddenTop = HiddenBand.For(Order, width, height).Top;
+        _rasterizers.Clip(device, hiddenTop < height, new Microsoft.Xna.Framework.Rectangle(0, 0, w, (int)MathF.Ceiling(hiddenTop * scale)));
         _cameras.Clear();
         var cameras = Camera.AllCameras;
         for (var i = 0; i < cameras.Count; i++) InsertByDepth(cameras[i]);
@@ -150,7 +154,7 @@ public sealed class WorldRenderer : IDrawPass
         foreach (var item in _opaque) DrawItem(device, item.Renderer, item.SubMesh, item.Material, view, projection);
         foreach (var item in _transparent) DrawItem(device, item.Renderer, item.SubMesh, item.Material, view, projection);
         _texts.Draw(device, view, projection, camera.cullingMask);
-        _effects.Draw(device, camera, view, projection);
+        _effects.Draw(device, camera, view, projection, _rasterizers.For(CullMode.Off));
     }
 
     private readonly record struct QueuedDraw(MeshRenderer Renderer, int SubMesh, Material Material, float Distance, int Sequence);
@@ -182,12 +186,7 @@ public sealed class WorldRenderer : IDrawPass
             _ => BlendState.Opaque,
         };
         device.DepthStencilState = material.ZWrite ? DepthStencilState.Default : DepthStencilState.DepthRead;
-        device.RasterizerState = lines ? RasterizerState.CullNone : material.Cull switch
-        {
-            CullMode.Off => RasterizerState.CullNone,
-            CullMode.Front => CullFront,
-            _ => RasterizerState.CullCounterClockwise,
-        };
+        device.RasterizerState = _rasterizers.For(lines ? CullMode.Off : material.Cull);
         device.SamplerStates[0] = material.MainTexture is { Repeat: false } ? SamplerState.LinearClamp : SamplerState.LinearWrap;
         device.SetVertexBuffer(UvTransformedVertices.NeedsTransform(material)
             ? UvTransformedVertices.For(device, mesh, material.MainTextureScale, material.MainTextureOffset)

@@ -24,7 +24,7 @@ public enum FillOrigin
 }
 
 /// <summary>Shows a sprite of the UI atlas in its rectangle.</summary>
-public sealed class Image : Graphic
+public sealed partial class Image : Graphic
 {
     private float _fillAmount = 1f;
 
@@ -43,6 +43,30 @@ public sealed class Image : Graphic
     /// <summary>A material whose shine band, when it has one, is drawn over the image's own pixels; none: the image alone.</summary>
     public Rendering.Material? Material { get; set; }
 
+    /// <summary>
+    /// Sliced: a face drawn above this image that hides its centre (a shadow under its panel). While the face
+    /// is drawn opaque, the centre piece is left out; it is drawn again when the face is see-through.
+    /// </summary>
+    public Graphic? CentreCoveredBy { get; set; }
+
+    /// <summary>
+    /// Sliced: this image is a solid panel; where it spans the window's width, what earlier draw passes
+    /// would put under its straight part is not drawn at all (see <see cref="OpaqueCovers"/>).
+    /// </summary>
+    public bool CoversWhatIsBehind
+    {
+        get => _covers;
+        set
+        {
+            _covers = value;
+            OpaqueCovers.Track(this, value);
+        }
+    }
+
+    private bool _covers;
+
+    protected internal override void OnDestroy() => OpaqueCovers.Track(this, false);
+
     /// <summary>Sets the rectangle's size to the sprite's size in pixels.</summary>
     public void SetNativeSize()
     {
@@ -52,25 +76,26 @@ public sealed class Image : Graphic
     internal override void Draw(UiRenderer renderer, in Matrix3x2 toCanvas, UiRect rect, float alpha)
     {
         var sprite = Sprite ?? UiAtlas.White;
+        var folded = TakeCentreFolded();
         var color = DrawColor(Color, alpha);
         if (color.A == 0) return;
         var stretched = Type == ImageType.Simple || (Type == ImageType.Sliced && !sprite.HasBorder);
         if (stretched && PreserveAspect) rect = FitAspect(rect, sprite);
-        DrawShape(renderer, sprite, toCanvas, rect, color);
+        DrawShape(renderer, sprite, toCanvas, rect, color, alpha, folded);
         // The shine goes over the same pieces, masked by the same pixels.
         if (Material is { Shine: not null } material && renderer.BeginShine(material, rect, color.A / 255f))
         {
-            DrawShape(renderer, sprite, toCanvas, rect, color);
+            DrawShape(renderer, sprite, toCanvas, rect, color, alpha, folded);
             renderer.EndShine();
         }
     }
 
-    private void DrawShape(UiRenderer renderer, Sprite sprite, in Matrix3x2 toCanvas, UiRect rect, Microsoft.Xna.Framework.Color color)
+    private void DrawShape(UiRenderer renderer, Sprite sprite, in Matrix3x2 toCanvas, UiRect rect, Microsoft.Xna.Framework.Color color, float alpha, bool folded)
     {
         switch (Type)
         {
             case ImageType.Sliced when sprite.HasBorder:
-                DrawSliced(renderer, sprite, toCanvas, rect, color);
+                DrawSliced(renderer, sprite, toCanvas, rect, color, alpha, folded);
                 break;
             case ImageType.Filled:
                 DrawFilled(renderer, sprite, toCanvas, rect, color);
@@ -113,32 +138,6 @@ public sealed class Image : Graphic
             default:
                 renderer.DrawSprite(s, 0, 0, s.Width, s.Height * f, new UiRect(r.X, r.YMax - r.Height * f, r.Width, r.Height * f), m, color);
                 break;
-        }
-    }
-
-    private static void DrawSliced(UiRenderer renderer, Sprite s, in Matrix3x2 m, UiRect r, Microsoft.Xna.Framework.Color color)
-    {
-        // Border in sprite pixels (left, bottom, right, top); on screen scaled by BorderScale and shrunk to fit.
-        var b = s.Border;
-        var k = s.BorderScale;
-        var fit = MathF.Min(1f, MathF.Min(r.Width / MathF.Max(1e-3f, (b.X + b.Z) * k), r.Height / MathF.Max(1e-3f, (b.Y + b.W) * k)));
-        var l = b.X * k * fit;
-        var bo = b.Y * k * fit;
-        var ri = b.Z * k * fit;
-        var t = b.W * k * fit;
-        Span<float> xs = stackalloc float[] { r.X, r.X + l, r.XMax - ri, r.XMax };
-        Span<float> ys = stackalloc float[] { r.YMax, r.YMax - t, r.Y + bo, r.Y };
-        Span<float> us = stackalloc float[] { 0, b.X, s.Width - b.Z, s.Width };
-        Span<float> vs = stackalloc float[] { 0, b.W, s.Height - b.Y, s.Height };
-        for (var row = 0; row < 3; row++)
-        {
-            for (var col = 0; col < 3; col++)
-            {
-                var w = xs[col + 1] - xs[col];
-                var h = ys[row] - ys[row + 1];
-                if (w <= 0.001f || h <= 0.001f) continue;
-                renderer.DrawSprite(s, us[col], vs[row], us[col + 1], vs[row + 1], new UiRect(xs[col], ys[row + 1], w, h), m, color);
-            }
         }
     }
 }

@@ -12,6 +12,9 @@ namespace Tessera.Engine.UI;
 internal sealed class QuadBatch : IFontStashRenderer2
 {
     private const int MaxQuads = 8192;
+
+    /// <summary>Pixels of unfiltered quads worth a draw call of their own.</summary>
+    private const float LargeArea = 16_000f;
     private readonly BasicEffect _effect;
     private readonly short[] _indices;
     private readonly RasterizerState _scissor = new() { CullMode = CullMode.None, ScissorTestEnable = true };
@@ -23,6 +26,8 @@ internal sealed class QuadBatch : IFontStashRenderer2
     private ShineVertex[] _shineVertices = new ShineVertex[64];
     private int _shineQuads;
     private Texture2D? _shineBand;
+    private bool _point;
+    private float _pointArea;
 
     public QuadBatch(GraphicsDevice device)
     {
@@ -58,25 +63,50 @@ internal sealed class QuadBatch : IFontStashRenderer2
         _begun = false;
     }
 
-    /// <summary>Adds one quad: corners top left, top right, bottom left, bottom right.</summary>
-    public void Add(Texture2D texture, Vector2 tl, Vector2 tr, Vector2 bl, Vector2 br, Vector2 uv0, Vector2 uv1, Color color)
+    /// <summary>
+    /// Adds one quad: corners top left, top right, bottom left, bottom right. <paramref name="uniform"/>: every
+    /// texel it samples has the same colour, so it looks the same however it is filtered.
+    /// </summary>
+    public void Add(Texture2D texture, Vector2 tl, Vector2 tr, Vector2 bl, Vector2 br, Vector2 uv0, Vector2 uv1, Color color, bool uniform = false)
     {
         var a = new VertexPositionColorTexture(new Vector3(tl, 0), color, uv0);
         var b = new VertexPositionColorTexture(new Vector3(tr, 0), color, new Vector2(uv1.X, uv0.Y));
         var c = new VertexPositionColorTexture(new Vector3(bl, 0), color, new Vector2(uv0.X, uv1.Y));
         var d = new VertexPositionColorTexture(new Vector3(br, 0), color, uv1);
-        DrawQuad(texture, ref a, ref b, ref c, ref d);
+        Queue(texture, ref a, ref b, ref c, ref d, uniform || IsTexelExact(texture, a, b, c, d));
     }
 
-    public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight, ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
+    public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight, ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight) =>
+        Queue(texture, ref topLeft, ref topRight, ref bottomLeft, ref bottomRight, IsTexelExact(texture, topLeft, topRight, bottomLeft, bottomRight));
+
+    /// <summary>
+    /// A batch is drawn without filtering while every quad in it looks the same that way (text at 1:1, solid
+    /// fills). A quad that needs filtering turns a small such batch into a filtered one; only a batch holding a
+    /// large unfiltered area is drawn on its own first, so the cheaper sampling costs few extra draw calls.
+    /// </summary>
+    private void Queue(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight, ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight, bool exact)
     {
         if (!_begun) throw new InvalidOperationException("QuadBatch.DrawQuad called outside Begin/End.");
         if (_shineQuads > 0) FlushShine();
-        if (!ReferenceEquals(texture, _texture) || _quads >= MaxQuads)
+        var area = exact ? MathF.Abs((topRight.Position.X - topLeft.Position.X) * (bottomLeft.Position.Y - topLeft.Position.Y)) : 0f;
+        var split = _quads > 0 && (exact ? !_point && area >= LargeArea : _point && _pointArea >= LargeArea);
+        if (!ReferenceEquals(texture, _texture) || split || _quads >= MaxQuads)
         {
             Flush();
             _texture = texture;
         }
+
+        if (_quads == 0)
+        {
+            _point = exact;
+            _pointArea = 0f;
+        }
+        else if (!exact)
+        {
+            _point = false;
+        }
+
+        if (_point) _pointArea += area;
 
         var v = _quads * 4;
         if (v + 4 > _vertices.Length) Array.Resize(ref _vertices, Math.Min(MaxQuads * 4, _vertices.Length * 2));
@@ -144,6 +174,26 @@ internal sealed class QuadBatch : IFontStashRenderer2
         _shineQuads = 0;
     }
 
+    /// <summary>
+    /// An upright quad on whole pixels, one texel to a pixel: every pixel centre falls on a texel centre, so
+    /// point sampling draws exactly what filtering would, for less work.
+    /// </summary>
+    private static bool IsTexelExact(Texture2D texture, in VertexPositionColorTexture tl, in VertexPositionColorTexture tr, in VertexPositionColorTexture bl, in VertexPositionColorTexture br)
+    {
+        const float eps = 1e-3f;
+        var p = tl.Position;
+        if (MathF.Abs(tr.Position.Y - p.Y) > eps || MathF.Abs(bl.Position.X - p.X) > eps
+            || MathF.Abs(br.Position.X - tr.Position.X) > eps || MathF.Abs(br.Position.Y - bl.Position.Y) > eps) return false;
+        if (MathF.Abs(p.X - MathF.Round(p.X)) > eps || MathF.Abs(p.Y - MathF.Round(p.Y)) > eps) return false;
+        var w = tr.Position.X - p.X;
+        var h = bl.Position.Y - p.Y;
+        var du = (tr.TextureCoordinate.X - tl.TextureCoordinate.X) * texture.Width;
+        var dv = (bl.TextureCoordinate.Y - tl.TextureCoordinate.Y) * texture.Height;
+        return MathF.Abs(w - du) < 0.01f && MathF.Abs(h - dv) < 0.01f
+            && MathF.Abs(tl.TextureCoordinate.X * texture.Width - MathF.Round(tl.TextureCoordinate.X * texture.Width)) < 0.01f
+            && MathF.Abs(tl.TextureCoordinate.Y * texture.Height - MathF.Round(tl.TextureCoordinate.Y * texture.Height)) < 0.01f;
+    }
+
     private void Flush()
     {
         if (_shineQuads > 0) FlushShine();
@@ -162,7 +212,7 @@ internal sealed class QuadBatch : IFontStashRenderer2
         device.BlendState = BlendState.AlphaBlend;
         device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = _scissor;
-        device.SamplerStates[0] = SamplerState.LinearClamp;
+        device.SamplerStates[0] = _point ? SamplerState.PointClamp : SamplerState.LinearClamp;
         foreach (var pass in _effect.CurrentTechnique.Passes)
         {
             pass.Apply();

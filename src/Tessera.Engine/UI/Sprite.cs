@@ -35,5 +35,17 @@ public sealed class Sprite
     /// <summary>Canvas units per sprite pixel of the borders when drawn sliced.</summary>
     public float BorderScale { get; init; } = 1f;
 
+    /// <summary>Sliced: nothing is painted between the borders (an outline), so the centre piece is never drawn.</summary>
+    public bool CentreEmpty { get; init; }
+
+    /// <summary>Sliced: every pixel between the borders is opaque, so the centre hides what is under it.</summary>
+    public bool CentreOpaque { get; init; }
+
+    /// <summary>Sliced: every pixel between the borders has one colour, so the centre piece looks the same unfiltered.</summary>
+    public bool CentreUniform { get; init; }
+
+    /// <summary>Sliced with an opaque centre: how many columns at the left (X) and right (Y) edge are not opaque.</summary>
+    public Vector2 SideFringe { get; init; }
+
     public override string ToString() => $"Sprite {Name} {Width}x{Height}";
 }

@@ -61,7 +61,18 @@ public sealed class UiRenderer
         var vp = _device.Viewport;
         _scale = CanvasScaler.ScaleFactor;
         _screenHeight = vp.Height;
-        _clip = new XnaRect(0, 0, vp.Width, vp.Height);
+        // What a later opaque panel hides is left out: the canvas is drawn above it and beside it.
+        var band = HiddenBand.For(canvas.Order, vp.Width, vp.Height);
+        DrawClipped(canvas, new XnaRect(0, 0, vp.Width, band.Top));
+        if (band.Top >= vp.Height) return;
+        DrawClipped(canvas, new XnaRect(0, band.Top, band.Left, vp.Height - band.Top));
+        DrawClipped(canvas, new XnaRect(vp.Width - band.Right, band.Top, band.Right, vp.Height - band.Top));
+    }
+
+    private void DrawClipped(Canvas canvas, XnaRect clip)
+    {
+        if (clip.Width <= 0 || clip.Height <= 0) return;
+        _clip = clip;
         _batch.Begin(_clip);
         var root = canvas.RectTransform;
         var size = canvas.CanvasSize;
@@ -91,7 +102,8 @@ public sealed class UiRenderer
         }
 
         var graphic = cache.Graphic;
-        if (graphic is not null && graphic.Enabled) graphic.Draw(this, m, rect, alpha);
+        // An image stays inside its rectangle: one wholly outside the clip adds nothing.
+        if (graphic is not null && graphic.Enabled && (graphic is not Image || _clip.Intersects(ScreenBounds(rect, m)))) graphic.Draw(this, m, rect, alpha);
 
         var mask = cache.Mask;
         var saved = _clip;
@@ -158,7 +170,7 @@ public sealed class UiRenderer
     internal void EndShine() => _shineBand = null;
 
     /// <summary>Draws the sprite pixels (u0, v0)-(u1, v1) over a local rectangle.</summary>
-    internal void DrawSprite(Sprite s, float u0, float v0, float u1, float v1, UiRect local, in Matrix3x2 m, XnaColor color)
+    internal void DrawSprite(Sprite s, float u0, float v0, float u1, float v1, UiRect local, in Matrix3x2 m, XnaColor color, bool uniform = false)
     {
         const float inv = 1f / UiAtlas.Size;
         var tl = ToScreen(Vector2.Transform(new Vector2(local.X, local.YMax), m));
@@ -169,7 +181,7 @@ public sealed class UiRenderer
         var uv1 = new XnaVector2((s.X + u1) * inv, (s.Y + v1) * inv);
         if (_shineBand is null)
         {
-            _batch.Add(_atlas, tl, tr, bl, br, uv0, uv1, color);
+            _batch.Add(_atlas, tl, tr, bl, br, uv0, uv1, color, uniform);
             return;
         }
 

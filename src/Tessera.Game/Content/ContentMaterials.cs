@@ -28,6 +28,8 @@ public static class ContentMaterials
     public static Material Water(string name, Vector4 color, Vector3? emissive = null) => new()
     {
         Name = name,
+        // After the tiles, which hide most of it: the hidden part fails the depth test before it is shaded.
+        RenderQueue = Material.OpaqueQueue + 10,
         Color = color,
         Lighting = true,
         AmbientColor = new Vector3(0.4f),

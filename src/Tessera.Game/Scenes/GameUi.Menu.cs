@@ -45,8 +45,10 @@ internal static partial class GameUi
 
         var body = Node("MenuBody", pull).Stretch();
         menu.MenuCanvasGroup = body.GameObject.AddComponent<CanvasGroup>();
-        Image(Node("Shadow", body).Stretch(-30, -60, -30, -26), UiSprites.SoftShadow, new Color(0, 0, 0, 160), true);
+        var shadow = Image(Node("Shadow", body).Stretch(-30, -60, -30, -26), UiSprites.SoftShadow, new Color(0, 0, 0, 160), true);
         var background = Image(Node("Background", body).Stretch(0, -60, 0, 0), UiSprites.Rounded, UiPalette.Night, true, hits: true);
+        shadow.CentreCoveredBy = background;
+        background.CoversWhatIsBehind = true;
         Image(Node("Edge", background.RectTransform).Stretch(), UiSprites.RoundedOutline, WithAlpha(UiPalette.PanelEdge, 110), true);
         menu.OverButtonBackgroundRectTransform = background.RectTransform;
 

@@ -54,8 +54,9 @@ internal static partial class GameUi
     {
         var root = Node("UpgradeRow", content);
         var background = Node("Upgrade_Background", root).Stretch(0, 6, 0, 6);
-        Image(Node("Shadow", background).Stretch(-8, -12, -8, -2), UiSprites.SoftShadow, new Color(0, 0, 0, 100), true);
+        var shadow = Image(Node("Shadow", background).Stretch(-8, -12, -8, -2), UiSprites.SoftShadow, new Color(0, 0, 0, 100), true);
         var face = Image(background, UiSprites.Rounded, UiPalette.Row, true, hits: true);
+        face.FoldedOverlay = shadow;
         var button = background.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         button.PressedTint = new Color(205, 210, 235);
@@ -95,8 +96,9 @@ internal static partial class GameUi
     {
         var bubble = Node("MultiplePurchasesMenu", host, Top, Vector2.Zero, new Vector2(760f, 200f), Bottom);
         var body = Node("Body", bubble).Stretch(0, 26, 0, 0);
-        Image(Node("Shadow", body).Stretch(-16, -24, -16, -8), UiSprites.SoftShadow, new Color(0, 0, 0, 150), true);
+        var shadow = Image(Node("Shadow", body).Stretch(-16, -24, -16, -8), UiSprites.SoftShadow, new Color(0, 0, 0, 150), true);
         var image = Image(body, UiSprites.Rounded, UiPalette.PanelLight, true, hits: true);
+        image.FoldedOverlay = shadow;
         Image(Node("Edge", body).Stretch(), UiSprites.RoundedOutline, WithAlpha(UiPalette.Cyan, 150), true);
         Image(Node("Tail", bubble, Bottom, new Vector2(0f, 0f), new Vector2(64f, 30f), Bottom), UiSprites.BubbleTail, UiPalette.PanelLight);
         ui.MultiplePurchasesMenuRectTransform = bubble;

@@ -97,6 +97,7 @@ public sealed class StressDriver : Component
         }
 
         Log.Info($"Stress state: {_reportFrames / (now - _reportStart):F1} frames a second, {bytes / Math.Max(1, _reportFrames)} B allocated per frame, "
+                 + $"{FrameStats.PixelsDrawnInWindows:F2} windows of pixels drawn per frame, "
                  + $"{system?.FlyingCount ?? 0} objects in flight, {firing} lasers firing, {Engine.Particles.ParticleSystem.LiveParticleCount} particles.");
         _reportStart = now;
         _reportFrames = 0;

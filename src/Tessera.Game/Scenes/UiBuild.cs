@@ -81,8 +81,9 @@ internal static class UiBuild
     {
         var rt = Node(name, parent, anchor, position, size);
         var shadow = Node("Shadow", rt).Stretch(-14, -20, -14, -8);
-        Image(shadow, UiSprites.SoftShadow, new Color(0, 0, 0, 110), true);
+        var shade = Image(shadow, UiSprites.SoftShadow, new Color(0, 0, 0, 110), true);
         var face = Image(rt, sprite ?? UiSprites.Rounded, color, true, hits: true);
+        face.FoldedOverlay = shade;
         var gloss = Node("Gloss", rt).Stretch(8, size.Y * 0.5f, 8, 6);
         Image(gloss, UiSprites.Pill, new Color(255, 255, 255, 28), true);
         var button = rt.GameObject.AddComponent<Button>();
