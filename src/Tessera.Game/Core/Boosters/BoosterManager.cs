@@ -109,7 +109,7 @@ public static class BoosterManager
             seconds = duration;
         }
 
-        var booster = new GravityBoosterBuff(source, seconds);
+        var booster = new GravityBoosterBuff(source, seconds, resumed: true);
         CurrentBooster = booster;
         BuffManager.Add(booster);
         SafeCall.Run(_views.HideAdBoosterButton, false, "Ad booster button");

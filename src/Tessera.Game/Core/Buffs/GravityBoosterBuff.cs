@@ -5,19 +5,22 @@ namespace Tessera.Game.Core.Buffs;
 
 /// <summary>
 /// The gravity booster: multiplies all score by 2 (rewarded ad) or 3 (drop) while it runs and ends
-/// itself when its time is up. Its view shows the remaining time.
+/// itself when its time is up. Its view shows the remaining time. A booster resumed after a reload or
+/// a restart goes on silently; only a new one plays the start sound.
 /// </summary>
 public sealed class GravityBoosterBuff : TimedBuff
 {
     public const string AppliedSound = "GravityBoosterBuff";
 
+    private readonly bool _resumed;
     private int _shownSeconds = -1;
 
-    public GravityBoosterBuff(MultiplicatorSource source, int? durationSeconds = null)
+    public GravityBoosterBuff(MultiplicatorSource source, int? durationSeconds = null, bool resumed = false)
         : base(isMergeable: false, durationSeconds ?? GameBalance.GetBoosterDuration(source), isAdditive: false)
     {
         Source = source;
         Multiplier = GameBalance.GetBoosterMultiplier(source);
+        _resumed = resumed;
     }
 
     public MultiplicatorSource Source { get; }
@@ -26,7 +29,7 @@ public sealed class GravityBoosterBuff : TimedBuff
 
     public override void Apply()
     {
-        GameFeedback.PlaySound(AppliedSound);
+        if (!_resumed) GameFeedback.PlaySound(AppliedSound);
         ScoreSystem.StartGravityMultiplier(Multiplier);
     }
 

@@ -2,6 +2,10 @@ using System.Numerics;
 using Tessera.Engine.Audio;
 using Tessera.Engine.Platform;
 using Tessera.Engine.Rendering;
+using Tessera.Game.Core.Balance;
+using Tessera.Game.Core.Boosters;
+using Tessera.Game.Core.Buffs;
+using Tessera.Game.Core.Driver;
 using Tessera.Game.Core.Economy;
 using Tessera.Game.Core.Taps;
 using Tessera.Game.Core.Utilities;
@@ -71,6 +75,28 @@ public sealed class PlanetHooksTests : GameUiFixture
         }
 
         Assert.Equal(3, seen);
+    }
+
+    [Fact]
+    public void A_new_gravity_booster_sounds_its_start_once_and_the_same_booster_resumed_after_a_reload_stays_silent()
+    {
+        Start();
+        var sounds = new SoundRecorder();
+        AudioKit.Output = sounds;
+        BoosterManager.StartGravityBooster(MultiplicatorSource.DropMultiplicator);
+        Wait(0.2);
+        Assert.Equal(1, sounds.Played.Count(n => n == GravityBoosterBuff.AppliedSound));
+
+        for (var reload = 0; reload < 2; reload++)
+        {
+            Driver.ReloadScene();
+            Assert.True(Host.StepUntil(() => GameHandler.IsGameRunning, 60));
+            Wait(0.5);
+            Assert.NotNull(BoosterManager.CurrentBooster);
+        }
+
+        Assert.Equal(1, sounds.Played.Count(n => n == GravityBoosterBuff.AppliedSound));
+        Assert.Equal(3, ScoreSystem.GravityMultiplier);
     }
 
     [Fact]
