@@ -29,8 +29,8 @@ public enum RankChange
 /// </summary>
 public sealed class LiveRankingBannerUI : Component
 {
-    public const float FontSizeVietnamese = 42f;
-    public const float FontSizeOther = 49f;
+    public const float FontSizeVietnamese = 30f;
+    public const float FontSizeOther = 35f;
     private const float QuietSeconds = 10f;
 
     private readonly Action<GameStateResponse> _replyHandler;

@@ -110,6 +110,22 @@ public sealed class RankingInSceneTests : GameUiFixture
     }
 
     [Fact]
+    public void The_rank_text_is_35_units_high_and_30_in_vietnamese()
+    {
+        Start();
+        ScoreSystem.AddScore(10);
+        Banner.OnReply(Reply(3));
+        Assert.Equal(35f, Banner.LiveRankingText!.FontSize);
+        // A better rank shows at once.
+        GameSettings.SetLanguage((int)Tessera.Game.Core.Settings.GameLanguage.Vietnamese);
+        Banner.OnReply(Reply(2));
+        Assert.Equal(30f, Banner.LiveRankingText.FontSize);
+        GameSettings.SetLanguage(0);
+        Banner.OnReply(Reply(1));
+        Assert.Equal(35f, Banner.LiveRankingText.FontSize);
+    }
+
+    [Fact]
     public void A_lost_connection_or_a_new_language_closes_the_banner()
     {
         Start();
