@@ -61,6 +61,43 @@ public sealed class DemoSceneTests : IDisposable
         Assert.Equal(DEMO_MODE.Idle, demo.selectMode);
     }
 
+    private static void Frame(Vector2 screen, bool down)
+    {
+        Tessera.Engine.Input.InputState.BeginFrameGameCoordinates(screen, down, 0f);
+        EngineLoop.Frame(1f / 60f);
+    }
+
+    [Fact]
+    public void AClickOnABenchButtonOverTheSphereIsTheButtonsAloneAndPaintsNoTile()
+    {
+        var demo = Load<Demo1>(Demo1.Build);
+        var sphere = demo.Sphere!;
+        // Big enough to lie behind every button.
+        sphere.Transform.LocalScale = new Vector3(8f);
+        var rt = demo.FindButton("Paint Mode")!.GameObject.GetComponent<Tessera.Engine.UI.RectTransform>()!;
+        var at = rt.LocalToScreenPoint(rt.Rect.Center);
+        for (var i = 0; i < 3; i++) Frame(at, false);
+        Assert.True(sphere.IsValidTile(sphere.lastHoverTileIndex), "no tile lies under the button");
+        var tile = sphere.lastHoverTileIndex;
+        for (var i = 0; i < 3; i++) Frame(at, true);
+        Frame(at, false);
+        Frame(at, false);
+        Assert.Equal(DEMO_MODE.Paint, demo.selectMode);
+        Assert.NotEqual(new Vector4(1, 0, 0, 1), sphere.GetTileColor(tile, true));
+    }
+
+    [Fact]
+    public void ParentSpriteStandsATexturedQuadOnAHexagon()
+    {
+        var demo = Load<Demo1>(Demo1.Build);
+        for (var i = 0; i < 20 && !demo.Sphere!.Transform.Children.Any(c => c.GameObject.Name == "Tile"); i++) demo.FindButton("Parent Sprite")!.Click();
+        var marker = demo.Sphere!.Transform.Children.First(c => c.GameObject.Name == "Tile");
+        var renderer = marker.GameObject.GetComponent<Tessera.Engine.Rendering.MeshRenderer>()!;
+        Assert.NotNull(renderer.Material!.MainTexture);
+        Assert.Equal(4, renderer.Mesh!.VertexCount);
+        Assert.InRange(Vector3.Distance(marker.Position, demo.Sphere.Transform.Position), 0.45f, 0.6f);
+    }
+
     [Fact]
     public void SpawnedObjectsSitOnTheSphereAndTheDivisionsSliderRebuildsIt()
     {

@@ -30,7 +30,7 @@ public sealed partial class Demo1
         slider.MaxValue = 100;
         slider.SetValueWithoutNotify(divisions);
         slider.ValueChanged += SetDivisions;
-        TextAt(10, 60, 220, 30, "Divisions", left: true);
+        TextAt(10, 60, 220, 30, "Style", left: true);
         _wireframe = ToggleAt(10, 80, 220, 20, "Wireframe", on => { if (on) hexa!.style = STYLE.Wireframe; });
         _shaded = ToggleAt(10, 100, 220, 20, "Shaded", on => { if (on) hexa!.style = STYLE.Shaded; });
         _shadedWireframe = ToggleAt(10, 120, 220, 20, "Shaded + Wireframe", on => { if (on) hexa!.style = STYLE.ShadedWireframe; });
@@ -100,7 +100,12 @@ public sealed partial class Demo1
         var face = Image(rect, UiSprites.RoundedSmall, new Color(70, 76, 110, 230), true, hits: true);
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
-        Label(Node("Caption", rect).Stretch(), caption, 18f / CanvasScaler.ScaleFactor, Color.White).AutoSize = false;
+        // A caption wider than its button shrinks to fit it, with a little room at the ends.
+        var size = 18f / CanvasScaler.ScaleFactor;
+        var label = Label(Node("Caption", rect).Stretch(4f / CanvasScaler.ScaleFactor, 0, 4f / CanvasScaler.ScaleFactor, 0), caption, size, Color.White);
+        label.MaxSize = size;
+        label.MinSize = size * 0.6f;
+        label.AutoSize = true;
         button.Clicked += () => { if (hexa is not null) action(); };
     }
 

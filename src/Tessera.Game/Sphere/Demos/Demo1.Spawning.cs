@@ -70,12 +70,63 @@ public sealed partial class Demo1
         if (h.tiles[tile].isPentagon) return;
         var marker = new GameObject("Tile", h.Transform);
         marker.Transform.Position = h.GetTileCenter(tile, true, true, true);
+        // Facing away from the sphere: the quad's front (its -z side) looks at the centre's opposite.
         marker.Transform.LookAt(h.Transform.Position, Vector3.UnitY);
-        marker.Transform.LocalScale = new Vector3(0.04f, 0.04f, 0.004f);
+        marker.Transform.LocalScale = new Vector3(0.06f);
         var renderer = marker.AddComponent<MeshRenderer>();
-        renderer.Mesh = new MeshBuilder().Box(1f, 1f, 1f, new Vector4(1f, 0.85f, 0.3f, 1f), -0.5f).Build("TileSprite").ToMesh();
-        renderer.Material = ContentMaterials.Decoration("TileSprite");
+        renderer.Mesh = SpriteQuad();
+        renderer.Material = new Material
+        {
+            Name = "TileSprite",
+            MainTexture = sprite ??= StarSprite(),
+            Blend = BlendMode.AlphaBlend,
+            ZWrite = false,
+            Cull = CullMode.Off,
+            RenderQueue = Material.TransparentQueue,
+        };
         h.FlyTo(tile, 0.5f, Vector3.Zero);
+    }
+
+    /// <summary>A unit quad in the x-y plane with the whole texture on it.</summary>
+    private static Mesh SpriteQuad()
+    {
+        var mesh = new Mesh();
+        var white = uint.MaxValue;
+        mesh.Set(
+            new[]
+            {
+                new MeshVertex(new Vector3(-0.5f, -0.5f, 0f), -Vector3.UnitZ, white, new Vector2(0f, 1f)),
+                new MeshVertex(new Vector3(0.5f, -0.5f, 0f), -Vector3.UnitZ, white, new Vector2(1f, 1f)),
+                new MeshVertex(new Vector3(0.5f, 0.5f, 0f), -Vector3.UnitZ, white, new Vector2(1f, 0f)),
+                new MeshVertex(new Vector3(-0.5f, 0.5f, 0f), -Vector3.UnitZ, white, new Vector2(0f, 0f)),
+            },
+            new[] { 0, 1, 2, 0, 2, 3 });
+        return mesh;
+    }
+
+    /// <summary>The bench's sprite: a five-pointed golden star on a clear ground.</summary>
+    private static Texture StarSprite()
+    {
+        const int size = 64;
+        var t = new Texture(size, size, "Demo1 sprite") { Repeat = false };
+        var c = (size - 1) / 2f;
+        for (var y = 0; y < size; y++)
+        for (var x = 0; x < size; x++)
+        {
+            var dx = (x - c) / c;
+            var dy = (c - y) / c;
+            var r = MathF.Sqrt(dx * dx + dy * dy);
+            // The star's edge swings between the inner and outer radius five times around.
+            var angle = MathF.Atan2(dx, dy);
+            var spike = MathF.Abs(MathF.Cos(angle * 2.5f));
+            var edge = 0.45f + 0.5f * MathF.Pow(spike, 2f);
+            var a = Math.Clamp((edge - r) * 20f, 0f, 1f);
+            // Stored with its colour times its cover, as the blending expects.
+            t.SetPixel(x, y, new Vector4(1f * a, (0.85f - 0.25f * r) * a, 0.25f * a, a));
+        }
+
+        t.Apply();
+        return t;
     }
 
     /// <summary>A capsule on a random hexagon (replacing the last one) that a click then sends elsewhere.</summary>

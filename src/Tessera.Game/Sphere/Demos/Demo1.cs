@@ -46,6 +46,9 @@ public sealed partial class Demo1 : Component
 
     public Texture? paintTexture { get; set; }
 
+    /// <summary>What "Parent Sprite" stands on a tile (a star unless the scene sets one).</summary>
+    public Texture? sprite { get; set; }
+
     public DEMO_MODE selectMode { get; private set; } = DEMO_MODE.Idle;
 
     public int divisions { get; private set; } = 8;
@@ -184,6 +187,8 @@ public sealed partial class Demo1 : Component
 
     internal void OnTileClick(int tile)
     {
+        // A click on one of the bench's buttons is the button's alone, not also the tile's beneath it.
+        if (UiEventRouter.IsPointerOverUi()) return;
         var h = hexa!;
         switch (selectMode)
         {
