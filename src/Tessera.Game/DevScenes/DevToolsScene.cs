@@ -1,5 +1,6 @@
 using System.Numerics;
 using Microsoft.Xna.Framework;
+using Tessera.Engine.Animation;
 using Tessera.Engine.Diagnostics;
 using Tessera.Engine.Rendering;
 using Tessera.Engine.Scenes;
@@ -13,7 +14,8 @@ using Vector4 = System.Numerics.Vector4;
 namespace Tessera.Game.DevScenes;
 
 /// <summary>
-/// The developer test scene under a slowly turning light: a ball turning about a random axis, a cube turning
+/// The developer test scene under a slowly turning light: a ball turning about a random axis, a row of lanterns
+/// bobbing out of step, a cube turning
 /// about its up axis, a swaying lamp, a ring turning forever, a ship
 /// steered with the arrow keys, a row of effects stepped through with N and three cards whose back one
 /// key A moves behind the selected one, over a drifting two-layer star background (B: the camera follows the ship and the stars keep their place).
@@ -44,6 +46,7 @@ public static class DevToolsScene
         var ring = Shape("Ring", new MeshBuilder().Frustum(0.5f, 0.5f, 0.08f, 24, new Vector4(0.7f, 0.5f, 1f, 1f)), new Vector3(1.3f, -0.6f, 0f));
         ring.AddComponent(new Planet.RotateForever { RotationAxis = new Vector3(1f, 0.5f, 0f), Speed = 60f });
 
+        BuildBobbingRow();
         var effects = new GameObject("Effects");
         effects.Transform.Position = new Vector3(0f, -2f, 0f);
         Vector4[] colors = { new(1f, 0.3f, 0.3f, 1f), new(0.3f, 1f, 0.4f, 1f), new(0.4f, 0.5f, 1f, 1f) };
@@ -69,6 +72,27 @@ public static class DevToolsScene
         renderer.Mesh = mesh.Build(name).ToMesh();
         renderer.Material = ContentMaterials.Decoration(name);
         return obj;
+    }
+
+    /// <summary>Five lanterns on one bobbing animation, each started at a random point of it, so no two move together.</summary>
+    private static void BuildBobbingRow()
+    {
+        var mesh = new MeshBuilder().Ball(0.14f, 1, new Vector4(1f, 0.75f, 0.35f, 1f), 0f).Build("Lantern").ToMesh();
+        for (var i = 0; i < 5; i++)
+        {
+            var slot = new GameObject($"Lantern {i}");
+            slot.Transform.Position = new Vector3(-1.6f + 0.8f * i, -3.1f, 0f);
+            var lantern = new GameObject("Body", slot.Transform);
+            var renderer = lantern.AddComponent<MeshRenderer>();
+            renderer.Mesh = mesh;
+            renderer.Material = ContentMaterials.Decoration("Lantern");
+            var animator = lantern.AddComponent<Animator>();
+            animator.AddState(new AnimationClip("Bob",
+                new TransformKey(0f, new Vector3(0f, -0.22f, 0f), LocalScale: new Vector3(1.15f, 0.85f, 1.15f)),
+                new TransformKey(0.8f, new Vector3(0f, 0.22f, 0f), LocalScale: new Vector3(0.9f, 1.1f, 0.9f)),
+                new TransformKey(1.6f, new Vector3(0f, -0.22f, 0f), LocalScale: new Vector3(1.15f, 0.85f, 1.15f))));
+            lantern.AddComponent(new Planet.AnimationRandomTimeStarter { mAnimator = animator });
+        }
     }
 
     /// <summary>The landing puffs of ground and sea side by side; C lists in the log how their settings differ.</summary>
