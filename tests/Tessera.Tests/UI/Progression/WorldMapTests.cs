@@ -110,6 +110,30 @@ public sealed class WorldMapTests : ProgressionUiFixture
     }
 
     [Fact]
+    public void OnTheOpenMapTheFirstMatterBeamsFourthStreamLeavesRibbonsThatStopAtTheirLifetime()
+    {
+        Seed(() =>
+        {
+            SaveDataStore.SetLastUnlockedPlanetIndex(2);
+            SaveDataStore.SetPreviousPlanetsMatterLevel(0, 30);
+        });
+        Start();
+        ShowMap();
+        Wait(2);
+        var stream = Tessera.Game.Planet.Lasers.MatterBeamsManager.Instance!.MatterParticleSystems[0].ParticleSystems[3];
+        Assert.True(stream.TrailsEnabled);
+        Assert.Equal(0.5f, stream.TrailLifetime.Min, 3);
+        Assert.True(stream.ParticleCount > 0 && stream.TrailSegmentCount > 0, "the stream's particles trail ribbons");
+        for (var i = 0; i < stream.ParticleCount; i++)
+        {
+            var n = stream.TrailPointCount(i);
+            Assert.InRange(n, 1, 17);
+            stream.GetTrailPoint(i, n - 1, out _, out var headWidth, out _);
+            Assert.InRange(headWidth, stream.TrailWidth.Min - 1e-3f, stream.TrailWidth.Max + 1e-3f);
+        }
+    }
+
+    [Fact]
     public void TravellingKeepsEveryOtherPlanetsLevelsAndEnteringTheCurrentOneDoesNothing()
     {
         Seed(() =>
