@@ -30,6 +30,9 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     public event Action? Clicked;
 
+    /// <summary>The button whose click is being handled right now; null outside a click.</summary>
+    public static Button? Clicking { get; private set; }
+
     public bool Interactable
     {
         get => _interactable;
@@ -88,8 +91,17 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     public void Click()
     {
         if (!IsInteractable) return;
-        Clicked?.Invoke();
-        Owner?.OnButtonPressed(Name);
+        var outer = Clicking;
+        Clicking = this;
+        try
+        {
+            Clicked?.Invoke();
+            Owner?.OnButtonPressed(Name);
+        }
+        finally
+        {
+            Clicking = outer;
+        }
     }
 
     private void ApplyLook()

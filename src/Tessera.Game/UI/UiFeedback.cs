@@ -22,6 +22,10 @@ public static class UiFeedback
         if (audio is not null) audio.PlaySound(which(audio), 1f);
     }
 
-    /// <summary>A refused action: the failure haptic only, no sound.</summary>
-    public static void Refused() => GameUtils.PlayHaptic(HapticPreset.Failure);
+    /// <summary>A refused action: the failure haptic and, for the eye, a short shake of the pressed button; no sound.</summary>
+    public static void Refused()
+    {
+        GameUtils.PlayHaptic(HapticPreset.Failure);
+        RefusalShake.Shake(Tessera.Engine.UI.Button.Clicking?.GetComponent<Tessera.Engine.UI.RectTransform>());
+    }
 }

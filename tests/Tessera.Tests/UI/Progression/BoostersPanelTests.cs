@@ -1,6 +1,7 @@
 using Tessera.Game.Core.Balance;
 using Tessera.Game.Core.Boosters;
 using Tessera.Game.Core.Economy;
+using Tessera.Game.UI;
 using Tessera.Game.UI.Boosters;
 using Tessera.Game.Platform.Ads;
 
@@ -108,6 +109,38 @@ public sealed class BoostersPanelTests : ProgressionUiFixture
         Panel.OnButtonPressed("TIME_WARP_DAY");
         Wait(0.1);
         Assert.True(pool.Items.Count(t => t.GameObject.ActiveSelf && t.mTransform!.Scale.X > 1.5f) > before, "the warp's amount rises twice the size of a tap's");
+    }
+
+    [Fact]
+    public void ARefusedWarpShakesThePressedButtonForAMomentAndPutsItBackWhileABoughtOneDoesNot()
+    {
+        Start();
+        OpenMenu();
+        Menu.OnMenuButtonPressed((int)GameMenuTabType.BOOSTER);
+        Wait(0.5);
+        var rt = Tessera.Engine.Scenes.SceneManager.ActiveScene!.Find("TIME_WARP_DAY")!.GetComponent<Tessera.Engine.UI.RectTransform>()!;
+        var origin = rt.AnchoredPosition;
+        SetPremium(0);
+        Tap(CenterOf(rt));
+        Assert.True(RefusalShake.IsShaking(rt), "the refused button shakes");
+
+        var widest = 0f;
+        for (var i = 0; i < 30; i++)
+        {
+            Frame(Nowhere, false);
+            widest = MathF.Max(widest, MathF.Abs(rt.AnchoredPosition.X - origin.X));
+            Assert.Equal(origin.Y, rt.AnchoredPosition.Y);
+        }
+
+        Assert.InRange(widest, RefusalShake.Amplitude / 3f, RefusalShake.Amplitude);
+        Assert.False(RefusalShake.IsShaking(rt));
+        Assert.Equal(origin, rt.AnchoredPosition);
+
+        SetPremium(GameBalance.GetTimeWarpPrice(TimeWarpsType.DAY));
+        var score = ScoreSystem.CurrentScore;
+        Tap(CenterOf(rt));
+        Assert.True(ScoreSystem.CurrentScore >= score + GameBalance.GetTimeWarpSpan(TimeWarpsType.DAY).TotalSeconds, "the warp was bought");
+        Assert.False(RefusalShake.IsShaking(rt));
     }
 
     [Fact]
