@@ -59,7 +59,7 @@ internal sealed class SphereBuilder
     }
 
     /// <summary>Below this many points the per-point steps run on the calling thread alone.</summary>
-    private const int ParallelPoints = 16_384;
+    private const int ParallelPoints = 4_096;
 
     /// <summary>
     /// Runs a step that treats each point on its own over all points: on a large sphere in parallel, in

@@ -12,7 +12,7 @@ namespace Tessera.Game.Sphere.Meshes;
 internal static class SphereMeshBuild
 {
     /// <summary>Below this many tiles a build is written on the calling thread alone.</summary>
-    private const int ParallelTiles = 16_384;
+    private const int ParallelTiles = 4_096;
 
     /// <summary>
     /// Writes every tile of a new build, then the chunks' bounds and texture runs. Each tile writes only
