@@ -26,6 +26,7 @@ internal sealed class DesktopGame : XnaGame
     private readonly Action _boot;
     private RenderContext? _context;
     private PixelCounter? _pixels;
+    private FramePacer? _pacer;
     private RenderTarget2D? _capture;
     private MinimiseWatcher? _minimise;
     private int _lastScroll;
@@ -82,6 +83,12 @@ internal sealed class DesktopGame : XnaGame
             if (b.Width > 0 && b.Height > 0) Screen.SetSize(b.Width, b.Height);
         };
         _minimise = new MinimiseWatcher(Window.Handle);
+        if (!_options.IsScreenshotRun)
+        {
+            _pacer = new FramePacer(Window.Handle);
+            Log.Info($"Frames are drawn at most {_pacer.Rate} times a second, the display's rate.");
+        }
+
         _context = new RenderContext(GraphicsDevice);
         _pixels = new PixelCounter(GraphicsDevice);
         Application.QuitRequestedEvent += Exit;
@@ -214,6 +221,13 @@ internal sealed class DesktopGame : XnaGame
         }
 
         base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        // A capped power-saving rate paces itself through the fixed time step.
+        if (!IsFixedTimeStep) _pacer?.WaitForNextFrame();
     }
 
     private void EnsureCaptureTarget()
