@@ -47,11 +47,13 @@ public sealed class ScoreSystemTests : GameEconomyFixture
     public void AnUpgradePurchasePaysAStepAtOnceAndTheTapUpgradeDoesNot()
     {
         Start();
-        var changes = 0;
-        ScoreSystem.SubscribeScoreChanged(_ => changes++);
+        var heard = new List<double>();
+        ScoreSystem.SubscribeScoreChanged(heard.Add);
         GiveLevels(0, 10);
         Assert.Equal(1.0, ScoreSystem.CurrentScore, 9);
-        Assert.True(changes >= 2);
+        // Whoever shows the score hears the step paid at once, without waiting for a frame.
+        Assert.NotEmpty(heard);
+        Assert.Equal(1.0, heard[^1], 9);
 
         Assert.True(UpgradeLevels.AddTapUpgradeLevels(1));
         Assert.Equal(1.0, ScoreSystem.CurrentScore, 9);

@@ -22,7 +22,7 @@ public sealed class AdImpressionTests : GameSceneFixture
     private readonly List<float> _durations = new();
     private int _failures;
 
-    private void Start(int abGroup = 49, bool consented = true)
+    private void Start(int abGroup = 49, bool consented = true, int atomLevels = 0)
     {
         AdMediationService.Network = _network;
         AnalyticsPlatform.Analytics = _analytics;
@@ -35,6 +35,8 @@ public sealed class AdImpressionTests : GameSceneFixture
             SaveDataStore.SetPlanetSeed(12345);
             SaveDataStore.SetAbTestGroup(abGroup);
         }
+
+        if (atomLevels > 0) SaveDataStore.SetUpgradeLevel(0, 0, atomLevels);
         StartGame(store);
         AdMediationManager.AddRewardedAdDurationListener(_durations.Add);
     }
@@ -104,14 +106,16 @@ public sealed class AdImpressionTests : GameSceneFixture
     [Fact]
     public void A_video_that_ran_75_seconds_reports_60_and_the_score_system_pays_that_income()
     {
-        Start();
+        Start(atomLevels: 10);
+        var income = Tessera.Game.Core.Economy.ScoreSystem.GetScorePerSecond(-1, true, true, true);
+        Assert.True(income > 0, "the game earns nothing");
         Show(RewardedAdPlacement.OFFLINE_REWARD_X3);
         Host.RunSeconds(75);
         var before = Tessera.Game.Core.Economy.ScoreSystem.CurrentScore;
         _network.Reward();
         _network.Hide();
         Assert.Equal(60f, Assert.Single(_durations));
-        Assert.True(Tessera.Game.Core.Economy.ScoreSystem.CurrentScore >= before);
+        Assert.Equal(before + 60 * income, Tessera.Game.Core.Economy.ScoreSystem.CurrentScore, before * 1e-9 + 1e-6);
     }
 
     [Fact]

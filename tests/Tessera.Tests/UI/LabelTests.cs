@@ -6,6 +6,25 @@ namespace Tessera.Tests.UI;
 [Collection(StaticStateCollection.Name)]
 public sealed class LabelTests : UiTestBase
 {
+    /// <summary>Lines a wrap needs that puts on each line as many pieces as fit, each line measured unwrapped.</summary>
+    private int GreedyLineCount(string[] pieces, string joiner, float width)
+    {
+        var lines = 1;
+        var line = "";
+        foreach (var piece in pieces)
+        {
+            var longer = line.Length == 0 ? piece : line + joiner + piece;
+            if (line.Length > 0 && MakeLabel(longer, new Vector2(100_000, 1000)).PreferredWidth > width)
+            {
+                lines++;
+                line = piece;
+            }
+            else line = longer;
+        }
+
+        return lines;
+    }
+
     private Label MakeLabel(string text, Vector2 size, float fontSize = 50f)
     {
         var rt = Node("L", Root).At(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
@@ -49,7 +68,7 @@ public sealed class LabelTests : UiTestBase
         var label = MakeLabel("one two three four five six seven eight", new Vector2(300, 1000));
         Assert.Equal(1, label.LineCount);
         label.Wrap = true;
-        Assert.True(label.LineCount >= 3, $"lines: {label.LineCount}");
+        Assert.Equal(GreedyLineCount(label.Text.Split(' '), " ", 300), label.LineCount);
         Assert.True(label.PreferredWidth <= 300.5f);
     }
 
@@ -58,7 +77,7 @@ public sealed class LabelTests : UiTestBase
     {
         var label = MakeLabel("秒秒秒秒秒秒秒秒秒秒秒秒", new Vector2(200, 1000));
         label.Wrap = true;
-        Assert.True(label.LineCount >= 3);
+        Assert.Equal(GreedyLineCount(label.Text.Select(c => c.ToString()).ToArray(), "", 200), label.LineCount);
     }
 
     [Fact]

@@ -15,7 +15,12 @@ public sealed class HudTests : GameUiFixture
         ScoreSystem.AddScore(1234);
         Wait(Dt);
         Assert.Equal("1,234", Hud.CurrentScoreText!.Text);
-        Assert.EndsWith("/s", Hud.CurrentScorePerSecondText!.Text);
+        Assert.Equal("0/s", Hud.CurrentScorePerSecondText!.Text);
+        // Ten atoms earn ten a second.
+        Assert.True(UpgradeLevels.AddUpgradeLevels(0, 10));
+        Wait(Dt);
+        Assert.Equal(10.0, ScoreSystem.GetScorePerSecond(-1, true, true, true), 9);
+        Assert.Equal("10/s", Hud.CurrentScorePerSecondText.Text);
     }
 
     [Fact]
