@@ -175,6 +175,19 @@ public sealed partial class InterfaceScreenTests
         return n;
     }
 
+    private static int Count(Png png, int x0, int y0, int x1, int y1, Func<byte, byte, byte, bool> matches)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+        for (var x = x0; x < x1; x++)
+        {
+            var (r, g, b) = png.Pixel(x, y);
+            if (matches(r, g, b)) n++;
+        }
+
+        return n;
+    }
+
     private static float Brightness(Png png, int x0, int y0, int x1, int y1)
     {
         long sum = 0;
@@ -240,6 +253,18 @@ public sealed partial class InterfaceScreenTests
         var dimmed = s.Shot();
         Assert.True(Brightness(dimmed, 0, 0, 540, 40) < Brightness(plain, 0, 0, 540, 40) * 0.8f + 1f, "the screen behind the popup is dimmed");
         Assert.True(Brightness(dimmed, 100, 300, 440, 660) > Brightness(dimmed, 0, 0, 540, 40), "the popup card is drawn over the dim");
+        // The settings' own content, which no placeholder card has: the two green switches that are on and the rotation
+        // slider's fill (shot again while the card may still be growing in on a loaded machine).
+        int switches = 0, slider = 0;
+        for (var attempt = 0; attempt < 10 && (switches <= 1500 || slider <= 1500); attempt++)
+        {
+            var card = attempt == 0 ? dimmed : s.Shot();
+            switches = Count(card, 400, 395, 480, 490, (r, g, b) => g > r + 60 && g > b + 30);
+            slider = Count(card, 70, 612, 250, 632, (r, g, b) => g > 170 && b > 170 && r < 150);
+        }
+
+        Assert.True(switches > 1500, $"the falling-objects and lasers switches do not show on ({switches} green pixels)");
+        Assert.True(slider > 1500, $"the rotation slider does not show its fill ({slider} pixels)");
 
         s.ClickUntil((472, 107), "Popup SETTINGS closed.");
         s.ClickUntil((74, 74), "Popup SETTINGS opened.", 2);
