@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tessera.Engine.UI;
 using static Tessera.Game.Content.Paint;
 
@@ -37,6 +38,35 @@ public static class ProgressionSprites
         p.Fill(Shapes.Intersect(Shapes.Circle(64, 64, 58), Shapes.Union(
             Shapes.Ellipse(44, 52, 18, 12), Shapes.Ellipse(84, 80, 16, 20), Shapes.Ellipse(90, 38, 9, 7))), C(0x000000, 0.16f));
     });
+
+    /// <summary>
+    /// Planet <paramref name="index"/> as the player sees it on the world map: its sea with land in its
+    /// ground colours, lit from the top left; <paramref name="grey"/> paints the same picture without colour.
+    /// </summary>
+    public static Sprite PlanetPicture(int index, Vector4 sea, IReadOnlyList<Vector4> ground, bool grey) =>
+        UiAtlas.Add($"ui/planet-picture-{index}{(grey ? "-grey" : "")}", 128, 128, p =>
+        {
+            Vector4 Look(Vector4 c) => grey ? GreyOf(c) : c;
+            var disc = Shapes.Circle(64, 64, 58);
+            Outline(p, disc, 4, 0.35f);
+            p.Fill(disc, Look(sea));
+            // The same continents every time for one planet.
+            var random = new Random(7919 * (index + 1));
+            for (var k = 0; k < 10; k++)
+            {
+                var land = Shapes.Ellipse(18 + random.Next(92), 18 + random.Next(92), 9 + random.Next(17), 7 + random.Next(13));
+                p.Fill(Shapes.Intersect(disc, land), Look(ground.Count > 0 ? ground[k % ground.Count] : sea), softness: 1.5f);
+            }
+
+            p.Fill(disc, default, Radial(C(0xFFFFFF, 0.22f), C(0x000000, 0.5f), 44, 44, 96));
+            p.Fill(Shapes.Ellipse(44, 40, 18, 11), C(0xFFFFFF, 0.3f), softness: 3f);
+        });
+
+    private static Vector4 GreyOf(Vector4 c)
+    {
+        var l = 0.3f * c.X + 0.59f * c.Y + 0.11f * c.Z;
+        return new Vector4(l, l, l, c.W);
+    }
 
     /// <summary>A glowing dot of matter, for the matter panel's header and markers.</summary>
     public static Sprite MatterOrb => UiAtlas.Add("ui/matter-orb", 96, 96, p =>

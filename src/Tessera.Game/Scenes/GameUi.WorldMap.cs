@@ -12,8 +12,13 @@ namespace Tessera.Game.Scenes;
 
 internal static partial class GameUi
 {
-    /// <summary>Above the planet, below the HUD (the score stays readable) and the bottom menu.</summary>
-    private const int WorldMapCanvasOrder = Tessera.Engine.Rendering.DrawOrder.World + 50;
+    /// <summary>Over the HUD and the bottom menu, whatever its state; under the popups.</summary>
+    private const int WorldMapCanvasOrder = Tessera.Engine.Rendering.DrawOrder.BottomMenuCanvas + 50;
+
+    /// <summary>The band at the top that the map leaves to the score and the income.</summary>
+    private const float MapScoreBand = 330f;
+
+    private static readonly Color MapPlanetGrey = new(150, 150, 162);
 
     private const float MapItemHeight = 620f;
     private const float MapPlanetX = -170f;
@@ -31,19 +36,20 @@ internal static partial class GameUi
         var root = SafeArea(canvas);
         root.GameObject.Name = "WorldMap";
         map.WorldMapRectTransform = root;
-        map.BackgroundImage = Image(Node("Background", root).Stretch(-400, -400, -400, -400), null, new Color(0, 0, 0, 255));
+        // The dimming under the map takes the presses meant for the game behind it.
+        map.BackgroundImage = Image(Node("Background", root).Stretch(-400, -400, -400, MapScoreBand), null, new Color(0, 0, 0, 255), hits: true);
         map.BackgroundImage.Alpha = 0f;
 
-        var pull = Node("PullParent", root).Place(new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(1f, 0.5f), new Vector2(0f, 70f), new Vector2(1080f, -140f));
+        var pull = Node("PullParent", root).Place(new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(1f, 0.5f), new Vector2(0f, -MapScoreBand / 2f), new Vector2(1080f, -MapScoreBand));
         map.PullParentRectTransform = pull;
         Image(Node("Shadow", pull).Stretch(-30, -40, -30, -20), UiSprites.SoftShadow, new Color(0, 0, 0, 160), true);
         Image(pull, UiSprites.Rounded, UiPalette.Night, true, hits: true);
         Image(Node("Edge", pull).Stretch(), UiSprites.RoundedOutline, WithAlpha(UiPalette.PanelEdge, 110), true);
         map.BottomBorderLine = Image(Node("BottomBorderLine", pull).Place(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(-60f, 6f)),
             UiSprites.RoundedSmall, UiPalette.Gold, true);
-        Label("Title", pull, Top, new Vector2(0f, -335f), new Vector2(900f, 64f), Localization.Get("GUI/WorldMap/Title"), 54f, Color.White);
+        Label("Title", pull, Top, new Vector2(0f, -12f), new Vector2(900f, 64f), Localization.Get("GUI/WorldMap/Title"), 54f, Color.White);
 
-        var view = Node("Planets", pull).Stretch(0, 24, 0, 410);
+        var view = Node("Planets", pull).Stretch(0, 24, 0, 90);
         Image(view, null, new Color(0, 0, 0, 0), hits: true);
         view.GameObject.AddComponent<RectMask>();
         var content = Node("Content", view).Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, MapItemHeight * WorldMapUI.Planets + 120f));
@@ -55,7 +61,8 @@ internal static partial class GameUi
 
         var markers = new RectTransform?[WorldMapUI.Planets - 1][];
         var bonuses = new Label?[WorldMapUI.Planets - 1][];
-        for (var i = 0; i < WorldMapUI.Planets; i++) BuildMapPlanet(map, content, i, markers, bonuses);
+        var planets = references.ThePlanetGenerator?.PlanetSettings ?? [];
+        for (var i = 0; i < WorldMapUI.Planets; i++) BuildMapPlanet(map, content, i, i < planets.Length ? planets[i] : null, markers, bonuses);
         map.PlanetMatterMarkers = markers;
         map.AdditionalBlackHolesTexts = bonuses;
         map.MatterBeamsLayer = Node("MatterBeams", content).Stretch();
@@ -83,7 +90,7 @@ internal static partial class GameUi
     private static Vector2 MapPlanetCentre(int i) =>
         new(MapPlanetX, 60f + i * MapItemHeight + MapItemHeight / 2f + 20f - (MapItemHeight * WorldMapUI.Planets + 120f) / 2f);
 
-    private static void BuildMapPlanet(WorldMapUI map, RectTransform content, int i, RectTransform?[][] markers, Label?[][] bonuses)
+    private static void BuildMapPlanet(WorldMapUI map, RectTransform content, int i, Planet.PlanetSettings? settings, RectTransform?[][] markers, Label?[][] bonuses)
     {
         var item = Node($"Planet_{i}", content, Bottom, new Vector2(0f, 60f + i * MapItemHeight), new Vector2(1080f, MapItemHeight), Bottom);
         map.ContentItems[i] = item;
@@ -91,8 +98,11 @@ internal static partial class GameUi
         var planet = Node("Planet", item, Center, new Vector2(MapPlanetX, 20f), new Vector2(340f, 340f));
         map.PlanetRectTransforms[i] = planet;
         map.PlanetIncomeTextsYOffsets[i] = 150f;
-        var gray = Image(planet, ProgressionSprites.PlanetBall, Color.Gray);
-        var fill = Image(Node("Colored", planet).Stretch(), ProgressionSprites.PlanetBall, color);
+        // The planet as it looks in the game; its colours fill in from the bottom as it is decorated.
+        System.Numerics.Vector4 sea = settings?.QuorvaneWaterMaterial.Color ?? color.ToVector4().ToNumerics();
+        System.Numerics.Vector4[] ground = settings is { GroundColors.Length: > 0 } ? settings.GroundColors : [settings?.QuorvaneDefaultColor ?? color.ToVector4().ToNumerics()];
+        var gray = Image(planet, ProgressionSprites.PlanetPicture(i, sea, ground, grey: true), MapPlanetGrey);
+        var fill = Image(Node("Colored", planet).Stretch(), ProgressionSprites.PlanetPicture(i, sea, ground, grey: false), Color.White);
         fill.Type = ImageType.Filled;
         fill.FillOrigin = FillOrigin.Bottom;
         fill.FillAmount = 0f;
@@ -124,7 +134,7 @@ internal static partial class GameUi
             return;
         }
 
-        map.GrayPlanetImages[i - 1] = new PlanetLookMaterial(gray, new Color(30, 34, 62), Color.Lerp(Color.Gray, color, 0.25f));
+        map.GrayPlanetImages[i - 1] = new PlanetLookMaterial(gray, new Color(30, 34, 62), MapPlanetGrey);
         map.GravityEarningsParentRectTransforms[i - 1] = income;
         income.GameObject.SetActive(false);
 

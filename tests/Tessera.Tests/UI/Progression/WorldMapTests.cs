@@ -20,6 +20,55 @@ public sealed class WorldMapTests : ProgressionUiFixture
     }
 
     [Theory]
+    [InlineData(540, 960)]
+    [InlineData(480, 1040)]
+    [InlineData(1200, 1100)]
+    public void Opened_from_its_button_with_the_menu_out_the_map_covers_the_menu_and_takes_every_press_below_the_score(int width, int height)
+    {
+        Tessera.Engine.Platform.Screen.SetSize(width, height);
+        try
+        {
+            Seed(() => SaveDataStore.SetLastUnlockedPlanetIndex(1));
+            Start();
+            Menu.SetPulledOut(true);
+            Wait(1.5);
+            Tap(CenterOf(Menu.WorldMapButtonRectTransform!));
+            Wait(0.6);
+            Assert.True(Map.IsSettledShown, "the world-map button did not open the map");
+
+            var pull = Map.PullParentRectTransform!;
+            bool OnMap(System.Numerics.Vector2 p)
+            {
+                for (var t = Tessera.Engine.UI.UiRaycaster.RaycastTop(p)?.Transform; t is not null; t = t.Parent)
+                    if (t == Map.WorldMapRectTransform!.Transform) return true;
+                return false;
+            }
+
+            // The menu's bar and side buttons, and the bottom of the screen, all lie under the map.
+            foreach (var point in new[]
+            {
+                CenterOf(Menu.PullBarRaycastRectTransform2!), CenterOf(Menu.AdBoosterButtonRectTransform!),
+                new System.Numerics.Vector2(width / 2f, 8f), new System.Numerics.Vector2(width / 2f, height * 0.5f),
+            })
+            {
+                Assert.True(OnMap(point), $"a press at {point} reaches the game behind the map");
+            }
+
+            var travel = Map.EnterButtons[1]!;
+            Assert.True(travel.GameObject.ActiveInHierarchy);
+            Map.TheScrollRect!.VerticalNormalizedPosition = 1f;
+            Wait(0.1);
+            var button = CenterOf(travel);
+            if (button.Y > 0 && button.Y < height) Assert.True(OnMap(button), "the travel button is under something else");
+            Assert.True(pull.LocalToScreenPoint(pull.Rect.Min).Y <= 1f, "the map stops above the bottom of the screen");
+        }
+        finally
+        {
+            Tessera.Engine.Platform.Screen.SetSize(540, 960);
+        }
+    }
+
+    [Theory]
     [InlineData(1, new[] { 0 })]
     [InlineData(2, new[] { -18, 18 })]
     [InlineData(3, new[] { -31, 0, 31 })]
