@@ -32,7 +32,7 @@ public sealed class BackgroundLayer
 /// </summary>
 public sealed class BackgroundMovingController : Component
 {
-    public BackgroundLayer[] backgroundLayers { get; set; } = Array.Empty<BackgroundLayer>();
+    public BackgroundLayer?[] backgroundLayers { get; set; } = Array.Empty<BackgroundLayer?>();
 
     public CameraMode cameraMode { get; set; } = CameraMode.isStatic;
 
@@ -47,10 +47,10 @@ public sealed class BackgroundMovingController : Component
         materials = new Material?[backgroundLayers.Length];
         for (var i = 0; i < backgroundLayers.Length; i++)
         {
-            var renderer = backgroundLayers[i].layerObject?.GetComponent<MeshRenderer>();
+            var renderer = backgroundLayers[i]?.layerObject?.GetComponent<MeshRenderer>();
             if (renderer?.Material is not { } shared)
             {
-                Log.Warning($"Background layer '{backgroundLayers[i].name}' has no mesh renderer with a material; it stays still.");
+                Log.Warning($"Background layer {i} ('{backgroundLayers[i]?.name}') has no mesh renderer with a material; it stays still.");
                 continue;
             }
 
@@ -69,9 +69,9 @@ public sealed class BackgroundMovingController : Component
         var dt = Time.DeltaTime;
         for (var i = 0; i < materials.Length && i < backgroundLayers.Length; i++)
         {
-            if (materials[i] is not { } material || backgroundLayers[i].layerObject is not { } layer) continue;
+            if (materials[i] is not { } material || backgroundLayers[i]?.layerObject is not { } layer) continue;
             var s = layer.Transform.LocalScale;
-            var p = backgroundLayers[i].parallaxScale;
+            var p = backgroundLayers[i]!.parallaxScale;
             if (s.X == 0f || s.Y == 0f || p == 0f || !float.IsFinite(p)) continue;
             var offset = cameraMode == CameraMode.isStatic
                 ? material.MainTextureOffset + new Vector2(scrollingSpeed.X * dt / s.X / p, scrollingSpeed.Y * dt / s.Y / p)

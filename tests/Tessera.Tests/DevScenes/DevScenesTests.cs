@@ -61,7 +61,7 @@ public sealed class DevScenesTests : IDisposable
     public void BeforeAStillCameraEachLayerScrollsAtTheSpeedOverItsScaleAndParallaxOnItsOwnMaterial()
     {
         var c = LoadBackground();
-        var layers = c.backgroundLayers;
+        var layers = c.backgroundLayers.Select(l => l!).ToArray();
         Assert.All(Enumerable.Range(0, layers.Length), i =>
         {
             Assert.Same(c.materials[i], layers[i].layerObject!.GetComponent<MeshRenderer>()!.Material);
@@ -95,7 +95,7 @@ public sealed class DevScenesTests : IDisposable
         Assert.Equal(new Vector3(3.5f, -1.25f, z), c.Transform.Position);
         for (var i = 0; i < c.backgroundLayers.Length; i++)
         {
-            var layer = c.backgroundLayers[i];
+            var layer = c.backgroundLayers[i]!;
             var s = layer.layerObject!.Transform.LocalScale;
             var p = layer.layerObject.Transform.Position;
             var x = p.X / s.X / layer.parallaxScale;
@@ -157,6 +157,7 @@ public sealed class DevScenesTests : IDisposable
                 backgroundLayers = new[]
                 {
                     new BackgroundLayer { name = "missing", layerObject = new GameObject("Empty") },
+                    null,
                     new BackgroundLayer { name = "flat", layerObject = flat },
                     new BackgroundLayer { name = "good", layerObject = good, parallaxScale = 0f },
                     new BackgroundLayer { name = "good again", layerObject = good, parallaxScale = 1f },
@@ -168,9 +169,10 @@ public sealed class DevScenesTests : IDisposable
         _host.Step(10);
         var c = SceneManager.ActiveScene!.FindComponent<BackgroundMovingController>()!;
         Assert.Null(c.materials[0]);
-        Assert.Equal(Vector2.Zero, c.materials[1]!.MainTextureOffset);
-        Assert.All(c.materials.Skip(1), m => Assert.True(float.IsFinite(m!.MainTextureOffset.X)));
-        Assert.True(c.materials[3]!.MainTextureOffset.X > 0f);
+        Assert.Null(c.materials[1]);
+        Assert.Equal(Vector2.Zero, c.materials[2]!.MainTextureOffset);
+        Assert.All(c.materials.Skip(2), m => Assert.True(float.IsFinite(m!.MainTextureOffset.X)));
+        Assert.True(c.materials[4]!.MainTextureOffset.X > 0f);
     }
 
     [Fact]
