@@ -34,9 +34,13 @@ public static class PlayerNames
         return PlainText.Drawable(sb.ToString());
     }
 
-    /// <summary>Control, format (zero-width, joiners, direction overrides), private-use, unassigned and lone surrogate characters.</summary>
+    /// <summary>
+    /// Control, format (zero-width, joiners, direction overrides), private-use, unassigned and lone
+    /// surrogate characters, and the variation selectors, which only choose an emoji look no interface font has.
+    /// </summary>
     public static bool IsHidden(int codePoint) =>
-        CharUnicodeInfo.GetUnicodeCategory(codePoint) is UnicodeCategory.Control or UnicodeCategory.Format
+        codePoint is >= 0xFE00 and <= 0xFE0F or >= 0xE0100 and <= 0xE01EF
+        || CharUnicodeInfo.GetUnicodeCategory(codePoint) is UnicodeCategory.Control or UnicodeCategory.Format
             or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned or UnicodeCategory.Surrogate
             or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator;
 }

@@ -269,7 +269,7 @@ public sealed class LeaderboardController
             _entries.Add(new LeaderboardEntry
             {
                 Rank = reply.PlayerRanks[i],
-                Name = PlainText.Clean(reply.PlayerNames[i], MaxNameChars),
+                Name = PlayerNames.Clean(reply.PlayerNames[i], MaxNameChars),
                 GoldenName = reply.GoldenNames[i],
                 Score = reply.PlayerScores[i],
                 Online = reply.PlayerOnlineStates[i],
@@ -417,7 +417,7 @@ public sealed class LeaderboardController
         if (!IsShown || !LocalInWindow) return;
         var local = LocalEntry;
         if (local is null) return;
-        local.Name = PlainText.Clean(name, MaxNameChars);
+        local.Name = PlayerNames.Clean(name, MaxNameChars);
         _view.EntriesRewritten();
     }
 

@@ -123,6 +123,7 @@ public sealed class SettingsPopupTests : GameUiFixture
         Assert.False(Settings.FilterNameCharacter(0x200B));
         Assert.False(Settings.FilterNameCharacter(0xFEFF));
         Assert.False(Settings.FilterNameCharacter(0x200D));
+        Assert.False(Settings.FilterNameCharacter(0xFE0F));
     }
 
     [Theory]

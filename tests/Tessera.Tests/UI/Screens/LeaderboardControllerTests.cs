@@ -291,6 +291,8 @@ public sealed class LeaderboardControllerTests
             0 => new string('W', 10_000),
             1 => "<color=red>admin</color>\n\u202Eevil\u0007",
             2 => "{0}{1} /s",
+            3 => "a\u200Bb\uFEFFc",
+            4 => "\uD83D\uDE00\uFE0F\u200Dx",
             _ => $"P{i}",
         };
         c.SetShown(true);
@@ -299,6 +301,9 @@ public sealed class LeaderboardControllerTests
         Assert.Equal(LeaderboardController.MaxNameChars, names[0].Length);
         Assert.Equal("<color=red>admin</color> evil", names[1]);
         Assert.Equal("{0}{1} /s", names[2]);
+        Assert.Equal("abc", names[3]);
+        // The interface fonts draw no emoji: only what they can draw is kept.
+        Assert.Equal(Tessera.Engine.Text.FontLibrary.Coverage.Has(0x1F600) ? "\uD83D\uDE00x" : "x", names[4]);
     }
 
     private static void Step(LeaderboardController c, float seconds)
