@@ -11,7 +11,7 @@ namespace Tessera.Game.Online;
 /// What the game-state sync needs from the rest of the game: the driver's running flag, the
 /// popups it opens, the live models that refine the uploaded state. This is the game's own host:
 /// it reaches the driver, the live models and the popups of the scene where they exist, the
-/// store otherwise, and logs what a popup that is not built yet would have shown. Tests hand
+/// store otherwise, and logs why it opens a popup. Tests hand
 /// <see cref="GameStateSync.Host"/> a subclass that records the calls instead.
 /// </summary>
 public class GameStateSyncHost

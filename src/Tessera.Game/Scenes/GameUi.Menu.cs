@@ -155,20 +155,9 @@ internal static partial class GameUi
             else if (tab == GameMenuTabType.BOOSTER) BuildBoostersPanel(references, panel);
             else if (tab == GameMenuTabType.MATTER) BuildMatterPanel(references, panel);
             else if (tab == GameMenuTabType.LEADERBOARD) BuildLeaderboardPanel(references, panel);
-            else BuildComingSoonPanel(panel, tab);
+            else throw new InvalidOperationException($"No panel is built for the {tab} tab.");
             if (tab == GameMenuTabType.MATTER) panel.GameObject.SetActive(false);
         }
-    }
-
-    private static void BuildComingSoonPanel(RectTransform panel, GameMenuTabType tab)
-    {
-        var card = Node("Card", panel).Stretch(30, 40, 30, 20);
-        Image(card, UiSprites.Rounded, UiPalette.Panel, true);
-        Image(Node("Edge", card).Stretch(), UiSprites.RoundedOutline, WithAlpha(UiPalette.PanelEdge, 80), true);
-        var entry = Array.Find(Tabs, t => t.Tab == tab);
-        Image(Node("Icon", card, Center, new Vector2(0f, 120f), new Vector2(220f, 220f)), entry.Icon(), WithAlpha(Color.White, 200));
-        Label("Title", card, Center, new Vector2(0f, -60f), new Vector2(800f, 90f), Localization.Get(entry.TextKey), 72f, Color.White);
-        Label("Soon", card, Center, new Vector2(0f, -150f), new Vector2(800f, 60f), Localization.Get("GUI/Menu/ComingSoon"), 44f, UiPalette.TextMuted);
     }
 
     private static void BuildSideButtons(GameMenu menu, RectTransform menuRoot)

@@ -34,7 +34,7 @@ internal static partial class GameUi
         {
             if (type == PopupType.QUIT_GAME) QuitPopup(parent);
             else if (type == PopupType.LOGGED_OUT) LoggedOutPopup(parent);
-            else if (!BuildScreenPopup(parent, type) && !GamePopup(parent, type)) PendingPopupFor(parent, type);
+            else if (!BuildScreenPopup(parent, type) && !GamePopup(parent, type)) throw new InvalidOperationException($"No popup is built for {type}.");
         }
     }
 
@@ -81,17 +81,5 @@ internal static partial class GameUi
         body.Wrap = true;
         var quit = Button("Quit", card, Bottom, new Vector2(0f, 110f), new Vector2(400f, 130f), UiPalette.Red, Localization.Get("GUI/Popup/LOGGED_OUT/Quit"), 50f);
         quit.Owner = popup;
-    }
-
-    private static void PendingPopupFor(RectTransform parent, PopupType type)
-    {
-        var card = PopupCard<PendingPopup>(parent, Localization.Get($"GUI/Popup/{type}/Title"), new Vector2(900f, 700f), out var popup);
-        popup.Type = type;
-        card.GameObject.Name = $"Popup_{type}";
-        Image(Node("Icon", card, Center, new Vector2(0f, 110f), new Vector2(180f, 180f)), UiSprites.Gear, WithAlpha(Color.White, 120));
-        var body = Label(Node("Body", card, Center, new Vector2(0f, -40f), new Vector2(760f, 100f)), Localization.Get("GUI/Popup/Pending/Body"), 44f, UiPalette.TextMuted);
-        body.Wrap = true;
-        var ok = Button("Exit", card, Bottom, new Vector2(0f, 60f), new Vector2(400f, 130f), UiPalette.GreenDeep, Localization.Get("GUI/Popup/Close"), 50f);
-        ok.Owner = popup;
     }
 }

@@ -1,6 +1,6 @@
 namespace Tessera.Game.Core.Boosters;
 
-/// <summary>Stands in until the boosters panel, the bottom menu and the HUD exist; shows nothing.</summary>
+/// <summary>The booster views while no boosters panel, bottom menu or HUD shows them: shows nothing.</summary>
 public sealed class NoBoosterViews : IBoosterViews
 {
     public static readonly NoBoosterViews Instance = new();

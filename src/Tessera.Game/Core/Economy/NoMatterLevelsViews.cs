@@ -1,6 +1,6 @@
 namespace Tessera.Game.Core.Economy;
 
-/// <summary>Stands in until the matter views exist; shows nothing.</summary>
+/// <summary>The matter views while no scene shows them: shows nothing.</summary>
 public sealed class NoMatterLevelsViews : IMatterLevelsViews
 {
     public static readonly NoMatterLevelsViews Instance = new();

@@ -5,29 +5,22 @@ namespace Tessera.Game.UI.Hud;
 
 /// <summary>
 /// Where the planet is on screen, for texts that rise from it: the scene's planet seen through the
-/// main camera, unless something sets its own projection.
+/// main camera, or through the camera of the sphere taps are picked against when the scene has none.
 /// </summary>
 public static class HudProjection
 {
-    /// <summary>World position (y up) to a screen pixel (origin bottom left).</summary>
-    public static Func<Vector3, Vector2>? WorldToScreen { get; set; }
-
-    public static Func<Vector3>? PlanetPosition { get; set; }
-
-    public static Func<float>? PlanetWidth { get; set; }
-
     private static Planet.Planet? ScenePlanet => Core.Driver.GameReferences.Instance?.ThePlanet is { IsDestroyed: false } p ? p : null;
 
-    public static Vector3 Planet => PlanetPosition?.Invoke() ?? ScenePlanet?.Transform.Position ?? PickSphere?.Center ?? Vector3.Zero;
+    public static Vector3 Planet => ScenePlanet?.Transform.Position ?? PickSphere?.Center ?? Vector3.Zero;
 
-    public static float Width => PlanetWidth?.Invoke() ?? ScenePlanet?.Width_Units ?? (PickSphere is { } s ? s.Radius * 2f : 1f);
+    public static float Width => ScenePlanet?.Width_Units ?? (PickSphere is { } s ? s.Radius * 2f : 1f);
 
-    /// <summary>The sphere taps are picked against, while the planet scene has not set its own projection.</summary>
+    /// <summary>The sphere taps are picked against.</summary>
     private static Core.Input.SphereRayHitTest? PickSphere => Core.Taps.PlanetTapSystem.PlanetHitTest as Core.Input.SphereRayHitTest;
 
+    /// <summary>World position (y up) to a screen pixel (origin bottom left).</summary>
     public static Vector2 ToScreen(Vector3 world)
     {
-        if (WorldToScreen is { } project) return project(world);
         if (Engine.Rendering.Camera.main is { } camera)
         {
             var p = camera.WorldToScreenPoint(world);
@@ -50,12 +43,5 @@ public static class HudProjection
         var ndcX = local.X / (depth * tanHalf * (w / h));
         var ndcY = up / (depth * tanHalf);
         return new Vector2((ndcX + 1f) * 0.5f * w, (ndcY + 1f) * 0.5f * h);
-    }
-
-    internal static void ResetForTests()
-    {
-        WorldToScreen = null;
-        PlanetPosition = null;
-        PlanetWidth = null;
     }
 }

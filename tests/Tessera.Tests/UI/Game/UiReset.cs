@@ -1,6 +1,5 @@
 using Tessera.Game.Scenes;
 using Tessera.Game.UI;
-using Tessera.Game.UI.Hud;
 using Tessera.Game.UI.Popups;
 
 namespace Tessera.Tests.UI.Game;
@@ -12,7 +11,6 @@ internal static class UiReset
     {
         AudioSystem.ResetForTests();
         GameUi.ResetForTests();
-        HudProjection.ResetForTests();
         PopupsManager.OpenSettingsOnStart = false;
     }
 }
