@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using Tessera.Engine.Diagnostics;
 using Tessera.Engine.Platform;
@@ -132,10 +133,31 @@ public sealed class FilePreferenceStore : PreferenceStoreBase, IPreferenceStore
     {
         File.Delete(BackupTempPath);
         if (IsLink(FilePath) || !HardLink.TryCreate(FilePath, BackupTempPath)) return false;
-        if (new FileInfo(BackupTempPath).Length == previousFile.Length && File.ReadAllBytes(BackupTempPath).AsSpan().SequenceEqual(previousFile))
-            return true;
+        if (HoldsExactly(BackupTempPath, previousFile)) return true;
         File.Delete(BackupTempPath);
         return false;
+    }
+
+    // Compares the file with the bytes through a pooled buffer: a save makes no garbage the size of the file.
+    private static bool HoldsExactly(string path, byte[] expected)
+    {
+        if (new FileInfo(path).Length != expected.Length) return false;
+        var buffer = ArrayPool<byte>.Shared.Rent(expected.Length + 1);
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            int total = 0, read;
+            while ((read = stream.Read(buffer, total, buffer.Length - total)) > 0)
+            {
+                total += read;
+                if (total > expected.Length) return false;
+            }
+            return buffer.AsSpan(0, total).SequenceEqual(expected);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
     }
 
     private StoreLoadOutcome Load()
