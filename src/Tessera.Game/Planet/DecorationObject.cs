@@ -9,7 +9,7 @@ namespace Tessera.Game.Planet;
 /// A decoration placed on the planet. It grows out of the ground: <see cref="PrepareGrow"/> sinks it
 /// and shrinks it to nothing, <see cref="SetGrowProgress"/> brings it up to its placed size.
 /// </summary>
-public sealed class DecorationObject : Component
+public sealed class DecorationObject : Component, Sphere.ITileDecoration
 {
     private Vector3 _startLocalPosition;
     private Vector3 _finalLocalPosition;
@@ -38,6 +38,12 @@ public sealed class DecorationObject : Component
 
     /// <summary>The mesh whose bounds size the decoration.</summary>
     public ProceduralMesh Mesh => Template.Mesh;
+
+    Mesh? Sphere.ITileDecoration.PlacementMesh => _renderer?.Mesh;
+
+    float Sphere.ITileDecoration.PlacementScale => ScaleOffset;
+
+    Vector3 Sphere.ITileDecoration.PlacementOffset => OffsetPosition;
 
     /// <summary>The material it is drawn with: the template's, or a wind material.</summary>
     public Material SharedMaterial { get; private set; }

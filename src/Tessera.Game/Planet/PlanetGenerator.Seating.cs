@@ -11,8 +11,17 @@ public sealed partial class PlanetGenerator
     /// </summary>
     private void PlaceOnGround(DecorationObject obj, int tile, float scaleOffset)
     {
-        var altitude = TilePlacement.SurfaceAltitude(Quorvane!, tile);
-        TilePlacement.ParentAndAlignToTile(Quorvane!, QuorvaneTransform!, obj, tile, altitude, true, true, 2.1f, true, true, scaleOffset);
+        var sphere = Quorvane!;
+        if (!sphere.IsValidTile(tile)) return;
+        var altitude = TilePlacement.SurfaceAltitude(sphere, tile);
+        // Upright under the sphere before it is placed, so its small sink goes along the sphere's own up.
+        obj.Transform.SetParent(QuorvaneTransform!, false);
+        obj.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        sphere.ParentAndAlignToTile(obj, tile, altitude, true, true, 2.1f, true, true, scaleOffset);
+        var seat = sphere.GetTileCenter(tile, false, false, true);
+        if (altitude != 0f && seat.LengthSquared() > 1e-12f) seat += altitude * System.Numerics.Vector3.Normalize(seat);
+        if (seat.LengthSquared() > 1e-12f) obj.SetSeat(System.Numerics.Vector3.Normalize(seat), seat.Length());
+        obj.TileIndex = tile;
         if (!_decorationsByTile.TryGetValue(tile, out var list)) _decorationsByTile[tile] = list = new List<DecorationObject>(1);
         list.Add(obj);
     }

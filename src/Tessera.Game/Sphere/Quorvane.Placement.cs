@@ -9,27 +9,33 @@ public sealed partial class Quorvane
     /// <summary>
     /// Stands an object on a tile: at the tile centre (raised by <paramref name="altitude"/>), a child of the
     /// sphere, its up axis pointing away from the sphere; with <paramref name="adjustScale"/> sized to the tile.
+    /// Distances are in the sphere's own units (<paramref name="scaleOffset"/>, the sphere's scale, only sizes
+    /// the object), and the whole placement is worked out in the sphere's own space: the result does not depend
+    /// on how the sphere and its parents happen to be turned, pulsed or moved at that moment, so an object placed
+    /// during play sits exactly where a reload puts it. <paramref name="snapRotationToVertex0"/> has no effect.
     /// </summary>
     public void ParentAndAlignToTile(ITileDecoration decoration, int tileIndex, float altitude = 0f, bool snapRotationToVertex0 = false,
         bool adjustScale = true, float scaleRatio = 1f, bool fitToSphereSurface = true, bool useVertexPoints = false, float scaleOffset = 1f)
     {
         if (!IsValidTile(tileIndex) || !HasObject || decoration is null) return;
+        _ = snapRotationToVertex0;
         var t = decoration.Transform;
-        var sphereCenter = Transform.Position;
-        var p = GetTileCenter(tileIndex, true, false, fitToSphereSurface);
-        float a = altitude * scaleOffset;
-        var radial = p - sphereCenter;
-        if (a != 0 && radial.LengthSquared() > 1e-12f) p += a * Vector3.Normalize(radial);
-
-        var upBefore = t.Up;
-        t.Position = p - upBefore * (0.0025f * scaleOffset);
+        // The small sink goes along the object's up axis as it was before the placement turns it.
+        var upBefore = t.Parent == Transform
+            ? Vector3.Transform(Vector3.UnitY, t.LocalRotation)
+            : Vector3.Transform(t.Up, Quaternion.Inverse(Transform.Rotation));
         t.SetParent(Transform, true);
-        var outward = t.Position - sphereCenter;
-        if (outward.LengthSquared() > 1e-12f) t.Rotation = Engine.Scenes.Transform.LookRotation(outward, Vector3.UnitY);
+        var p = GetTileCenter(tileIndex, false, false, fitToSphereSurface);
+        if (altitude != 0 && p.LengthSquared() > 1e-12f) p += altitude * Vector3.Normalize(p);
+        p -= upBefore * 0.0025f;
+        t.LocalPosition = p;
+        // Forward away from the centre with the sphere's own up as the hint, then up away from the centre.
+        t.LocalRotation = p.LengthSquared() > 1e-12f ? Engine.Scenes.Transform.LookRotation(p, Vector3.UnitY) : Quaternion.Identity;
         t.Rotate(Vector3.UnitX, 90f);
         t.Rotate(Vector3.UnitY, decoration.RotateBy90Degrees ? 90f : 180f);
         if (!adjustScale) return;
 
+        var up = Vector3.Transform(Vector3.UnitY, t.LocalRotation);
         var mesh = decoration.PlacementMesh;
         if (mesh is not null)
         {
@@ -42,19 +48,16 @@ public sealed partial class Quorvane
                 t.LocalScale = new Vector3(s);
             }
 
-            if (!decoration.SkipPivotAdjust)
-            {
-                t.Position += t.Up * (t.LocalScale.Y * MathF.Abs(mesh.BoundsMin.Y) * scaleOffset);
-            }
+            if (!decoration.SkipPivotAdjust) t.LocalPosition += up * (t.LocalScale.Y * MathF.Abs(mesh.BoundsMin.Y));
         }
 
         var offset = decoration.PlacementOffset;
         if (offset != Vector3.Zero)
         {
-            float k = 0.05f * scaleOffset;
-            t.Position += t.Up * (k * offset.Y);
-            t.Position += t.Right * (k * offset.X);
-            t.Position += t.Forward * (k * offset.Z);
+            const float k = 0.05f;
+            var right = Vector3.Transform(Vector3.UnitX, t.LocalRotation);
+            var forward = Vector3.Transform(Vector3.UnitZ, t.LocalRotation);
+            t.LocalPosition += up * (k * offset.Y) + right * (k * offset.X) + forward * (k * offset.Z);
         }
     }
 

@@ -48,6 +48,30 @@ public sealed class RunScriptTests
         }
     }
 
+    [Fact]
+    public void A_published_build_is_for_the_desktop_that_made_it_and_carries_no_developer_tools()
+    {
+        var clone = Directory.CreateTempSubdirectory("tessera-publish-");
+        try
+        {
+            CopyTrackedFiles(RepositoryRoot(), clone.FullName);
+            var output = Path.Combine(clone.FullName, "out");
+            var publish = Run(clone.FullName, "dotnet", false, "publish", "src/Tessera.Desktop/Tessera.Desktop.csproj", "-c", "Release", "-o", output, "-nologo", "-v", "q");
+            Assert.True(publish.Code == 0, $"dotnet publish failed:\n{publish.Stdout}\n{publish.Stderr}");
+
+            var files = Directory.GetFiles(output, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(output, f)).ToArray();
+            Assert.Contains("Tessera.dll", files);
+            Assert.DoesNotContain(files, f => f.StartsWith("Tessera.DevTools", StringComparison.Ordinal));
+            // The native libraries of this desktop sit beside the game; no other platform's come along.
+            Assert.False(Directory.Exists(Path.Combine(output, "runtimes")), "the build carries native libraries for other platforms: " + string.Join(", ", files.Where(f => f.StartsWith("runtimes", StringComparison.Ordinal)).Take(5)));
+            if (OperatingSystem.IsLinux()) Assert.Contains("libSDL2-2.0.so.0", files);
+        }
+        finally
+        {
+            clone.Delete(recursive: true);
+        }
+    }
+
     /// <summary>What a clone holds: the files git tracks, as they are in the working tree.</summary>
     private static void CopyTrackedFiles(string root, string target)
     {
@@ -69,21 +93,23 @@ public sealed class RunScriptTests
 
     private static (int Code, string Stdout, string Stderr) RunScript(string root, params string[] args) => RunScript(root, false, args);
 
-    private static (int Code, string Stdout, string Stderr) RunScript(string root, bool withoutDisplay, params string[] args)
+    private static (int Code, string Stdout, string Stderr) RunScript(string root, bool withoutDisplay, params string[] args) =>
+        Run(root, "bash", withoutDisplay, [Path.Combine(root, "run.sh"), .. args]);
+
+    private static (int Code, string Stdout, string Stderr) Run(string root, string program, bool withoutDisplay, params string[] args)
     {
-        var info = new ProcessStartInfo("bash") { WorkingDirectory = root, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var info = new ProcessStartInfo(program) { WorkingDirectory = root, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (withoutDisplay)
         {
             info.Environment.Remove("DISPLAY");
             info.Environment.Remove("WAYLAND_DISPLAY");
         }
 
-        info.ArgumentList.Add(Path.Combine(root, "run.sh"));
         foreach (var a in args) info.ArgumentList.Add(a);
         using var p = Process.Start(info)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        Assert.True(p.WaitForExit(180_000), "run.sh did not finish");
+        Assert.True(p.WaitForExit(300_000), $"{program} did not finish");
         return (p.ExitCode, stdout.Result, stderr.Result);
     }
 

@@ -30,6 +30,28 @@ public sealed class DecorationGroundTests : IDisposable
         return basePoint.Length() - ground / corners;
     }
 
+    [Fact]
+    public void The_generator_places_through_the_spheres_own_tile_alignment()
+    {
+        _f.Build(0, 42, 12);
+        var sphere = _f.Rig.Sphere;
+        var scale = _f.Rig.SphereTransform.LossyScale.X;
+        var placed = _f.Generator.PlacedDecorations.Where(d => d.TileIndex >= 0).ToList();
+        Assert.NotEmpty(placed);
+        foreach (var d in placed)
+        {
+            var copy = d.Template.Instantiate(_f.Rig.SphereTransform);
+            sphere.ParentAndAlignToTile(copy, d.TileIndex, TilePlacement.SurfaceAltitude(sphere, d.TileIndex), true, true, 2.1f, true, true, scale);
+            var rotation = copy.Transform.LocalRotation;
+            Assert.True(MathF.Abs(Quaternion.Dot(rotation, d.Transform.LocalRotation)) > 0.99999f, $"{d.Template.Name} on tile {d.TileIndex} is turned otherwise");
+            Assert.Equal(copy.Transform.LocalScale.X, d.Transform.LocalScale.X, 5);
+            // Raised ground since may have lifted it along its seat, nowhere else.
+            var apart = d.Transform.LocalPosition - copy.Transform.LocalPosition;
+            Assert.True(Vector3.Cross(apart, d.SeatDirection).Length() < 1e-4f, $"{d.Template.Name} on tile {d.TileIndex} stands elsewhere");
+            copy.GameObject.SetActive(false);
+        }
+    }
+
     private void AssertAllOnTheGround(string when)
     {
         var placed = _f.Generator.PlacedDecorations;

@@ -52,6 +52,24 @@ public sealed class PlacementTests : SphereSceneFixture
     }
 
     [Fact]
+    public void An_upright_child_comes_out_the_same_in_the_spheres_space_however_the_sphere_is_turned_or_scaled()
+    {
+        var before = Make(Box(-0.2f));
+        before.Transform.SetParent(Sphere.Transform, false);
+        Sphere.ParentAndAlignToTile(before, 77, 0.1f, true, true, 2.1f, true, true, 1f);
+
+        Sphere.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(1.1f, 0.4f, -0.7f);
+        Sphere.Transform.LocalScale = new Vector3(3f);
+        var after = Make(Box(-0.2f));
+        after.Transform.SetParent(Sphere.Transform, false);
+        Sphere.ParentAndAlignToTile(after, 77, 0.1f, true, true, 2.1f, true, true, 1f);
+
+        Assert.Equal(before.Transform.LocalPosition, after.Transform.LocalPosition);
+        Assert.Equal(before.Transform.LocalRotation, after.Transform.LocalRotation);
+        Assert.Equal(before.Transform.LocalScale, after.Transform.LocalScale);
+    }
+
+    [Fact]
     public void A_decoration_at_a_pole_still_gets_an_upright_placement()
     {
         var decoration = Make(null);
