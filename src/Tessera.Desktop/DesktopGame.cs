@@ -27,6 +27,9 @@ internal sealed class DesktopGame : XnaGame
     private RenderContext? _context;
     private PixelCounter? _pixels;
     private FramePacer? _pacer;
+    private static readonly string?[] KeyNames = new string?[256];
+    private readonly List<string> _heldKeys = new();
+    private Keys[] _keyBuffer = new Keys[8];
     private RenderTarget2D? _capture;
     private MinimiseWatcher? _minimise;
     private int _lastScroll;
@@ -180,8 +183,25 @@ internal sealed class DesktopGame : XnaGame
             active ? scroll : 0f,
             active && keys.IsKeyDown(Keys.Escape),
             Screen.Height);
-        InputState.SetKeys(active ? keys.GetPressedKeys().Select(k => k.ToString()) : Array.Empty<string>());
+        _heldKeys.Clear();
+        if (active)
+        {
+            var count = keys.GetPressedKeyCount();
+            if (_keyBuffer.Length < count) _keyBuffer = new Keys[count];
+            keys.GetPressedKeys(_keyBuffer);
+            for (var i = 0; i < count; i++) _heldKeys.Add(KeyName(_keyBuffer[i]));
+        }
+
+        InputState.SetKeys(_heldKeys);
         InputState.SetSecondaryInput(active && mouse.RightButton == ButtonState.Pressed, active && keys.IsKeyDown(Keys.LeftAlt));
+    }
+
+    /// <summary>A key's name, made once per key.</summary>
+    private static string KeyName(Keys key)
+    {
+        var i = (int)key;
+        if (i < 0 || i >= KeyNames.Length) return key.ToString();
+        return KeyNames[i] ??= key.ToString();
     }
 
     protected override void Draw(GameTime gameTime)

@@ -22,6 +22,7 @@ public static class InputState
     private static readonly List<TouchPoint> TouchList = new();
     private static readonly HashSet<string> KeysHeld = new(StringComparer.Ordinal);
     private static readonly HashSet<string> KeysPressed = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> KeysNow = new(StringComparer.Ordinal);
     private static bool _mouseWasDown;
     private static bool _backWasDown;
 
@@ -61,11 +62,25 @@ public static class InputState
     /// <summary>Feeds the keys held this frame; those not held in the last frame count as pressed.</summary>
     public static void SetKeys(IEnumerable<string> held)
     {
+        KeysNow.Clear();
+        foreach (var key in held) KeysNow.Add(key);
+        TakeKeysNow();
+    }
+
+    /// <summary>The same from a list the host keeps: nothing is allocated.</summary>
+    public static void SetKeys(List<string> held)
+    {
+        KeysNow.Clear();
+        foreach (var key in held) KeysNow.Add(key);
+        TakeKeysNow();
+    }
+
+    private static void TakeKeysNow()
+    {
         KeysPressed.Clear();
-        var now = new HashSet<string>(held, StringComparer.Ordinal);
-        foreach (var key in now) if (!KeysHeld.Contains(key)) KeysPressed.Add(key);
+        foreach (var key in KeysNow) if (!KeysHeld.Contains(key)) KeysPressed.Add(key);
         KeysHeld.Clear();
-        KeysHeld.UnionWith(now);
+        KeysHeld.UnionWith(KeysNow);
     }
 
     /// <summary>Converts a top-left-origin pixel position into the bottom-left-origin one the game uses.</summary>

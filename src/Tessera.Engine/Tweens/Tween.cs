@@ -9,6 +9,14 @@ public enum LoopType
     PingPong,
 }
 
+/// <summary>What a pooled tween drives (<see cref="Tweener.Drive"/>): the eased progress each frame and a call at the end, with no closure made.</summary>
+public interface ITweenDriven
+{
+    void OnTween(int id, float progress);
+
+    void OnTweenCompleted(int id);
+}
+
 /// <summary>
 /// One running tween: a normalised progress eased and handed to its apply step. Configure it
 /// fluently right after creating it (<c>Tweener.Move(t, to, 1f).SetEase(Ease.OutBack)</c>).
@@ -23,15 +31,43 @@ public sealed class Tween
     internal bool Started;
     internal int LoopsDone;
 
+    internal ITweenDriven? Driven;
+
     internal Tween(int id, float duration)
     {
         Id = id;
         Duration = Math.Max(0f, float.IsFinite(duration) ? duration : 0f);
     }
 
-    public int Id { get; }
+    public int Id { get; private set; }
 
-    public float Duration { get; }
+    public float Duration { get; private set; }
+
+    /// <summary>Taken from the pool: never handed out, so nothing holds it once it ends.</summary>
+    internal bool Pooled { get; private set; }
+
+    /// <summary>Makes a pooled tween new again for <paramref name="driven"/>.</summary>
+    internal void Reuse(int id, float duration, ITweenDriven driven, Ease ease)
+    {
+        Id = id;
+        Duration = Math.Max(0f, float.IsFinite(duration) ? duration : 0f);
+        Pooled = true;
+        Driven = driven;
+        Ease = ease;
+        Apply = null;
+        OnCompleteAction = null;
+        OnUpdateAction = null;
+        OnStartAction = null;
+        Elapsed = 0f;
+        Started = false;
+        LoopsDone = 0;
+        Delay = 0f;
+        Loops = 0;
+        LoopType = LoopType.Restart;
+        IgnoreTimeScale = false;
+        IsAlive = true;
+        Target = null;
+    }
 
     public float Delay { get; private set; }
 

@@ -14,6 +14,7 @@ public static class Tweener
 
     private static readonly List<Tween> Active = new();
     private static readonly List<Tween> Pending = new();
+    private static readonly Stack<Tween> Pool = new();
     private static int _nextId = 1;
 
     public static int Count => Active.Count + Pending.Count;
@@ -26,6 +27,18 @@ public static class Tweener
 
     public static Tween Value(Vector4 from, Vector4 to, float duration, Action<Vector4> onValue) =>
         Add(duration, t => onValue(from + (to - from) * t));
+
+    /// <summary>
+    /// A tween from a pool driving <paramref name="target"/> from 0 to 1 over <paramref name="duration"/>: nothing is
+    /// allocated once the pool has grown. Returns its id (cancel it like any tween).
+    /// </summary>
+    public static int Drive(ITweenDriven target, float duration, Ease ease = Ease.Linear)
+    {
+        var tween = Pool.Count > 0 ? Pool.Pop() : new Tween(0, 0f);
+        tween.Reuse(NextId(), duration, target, ease);
+        Pending.Add(tween);
+        return tween.Id;
+    }
 
     /// <summary>Moves to a world position, starting from wherever the object is when the tween starts.</summary>
     public static Tween Move(Transform target, Vector3 to, float duration)
@@ -136,7 +149,28 @@ public static class Tweener
             Advance(tween, tween.IgnoreTimeScale ? unscaledDeltaTime : deltaTime);
         }
 
-        Active.RemoveAll(t => !t.IsAlive);
+        RemoveEnded();
+    }
+
+    /// <summary>Drops the ended tweens, keeping the order of the rest; pooled ones go back to the pool.</summary>
+    private static void RemoveEnded()
+    {
+        var kept = 0;
+        for (var i = 0; i < Active.Count; i++)
+        {
+            var tween = Active[i];
+            if (tween.IsAlive)
+            {
+                Active[kept++] = tween;
+                continue;
+            }
+
+            if (!tween.Pooled) continue;
+            tween.Driven = null;
+            Pool.Push(tween);
+        }
+
+        Active.RemoveRange(kept, Active.Count - kept);
     }
 
     private static void Advance(Tween tween, float dt)
@@ -168,6 +202,7 @@ public static class Tweener
         var forward = tween.LoopType != LoopType.PingPong || tween.LoopsDone % 2 == 0;
         var eased = EaseCurves.Evaluate(tween.Ease, forward ? raw : 1f - raw);
         tween.Apply?.Invoke(eased);
+        tween.Driven?.OnTween(tween.Id, eased);
         tween.OnUpdateAction?.Invoke(eased);
         if (!finished) return;
 
@@ -180,20 +215,28 @@ public static class Tweener
         }
 
         tween.IsAlive = false;
+        tween.Driven?.OnTweenCompleted(tween.Id);
         tween.OnCompleteAction?.Invoke();
     }
 
     private static Tween Add(float duration, Action<float> apply, object? target = null)
     {
-        var tween = new Tween(_nextId++, duration) { Apply = apply, Target = target };
-        if (_nextId == int.MaxValue) _nextId = 1;
+        var tween = new Tween(NextId(), duration) { Apply = apply, Target = target };
         Pending.Add(tween);
         return tween;
+    }
+
+    private static int NextId()
+    {
+        var id = _nextId++;
+        if (_nextId == int.MaxValue) _nextId = 1;
+        return id;
     }
 
     public static void Reset()
     {
         CancelAll();
+        Pool.Clear();
         _nextId = 1;
     }
 }

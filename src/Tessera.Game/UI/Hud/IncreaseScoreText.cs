@@ -10,11 +10,14 @@ using Tessera.Game.Core.Utilities;
 namespace Tessera.Game.UI.Hud;
 
 /// <summary>A pooled "+n" that rises from the planet on a tap or a big reward, or above a planet on the world map, and fades.</summary>
-public sealed class IncreaseScoreText : Component
+public sealed class IncreaseScoreText : Component, ITweenDriven
 {
     private double _lastValue = -1;
     private int _tweenId = Tweener.NoTween;
     private int _sceneGeneration = -1;
+    private ScoreTextType _type;
+    private Vector2 _start;
+    private Vector2 _end;
 
     public RectTransform? mTransform { get; set; }
 
@@ -48,19 +51,25 @@ public sealed class IncreaseScoreText : Component
         mText.Color = new Microsoft.Xna.Framework.Color(color.R, color.G, color.B, (byte)0);
         mTransform.AnchoredPosition = start;
         mTransform.Scale = new Vector3(scale, scale, scale);
-        var generation = _sceneGeneration;
-        var text = mText;
-        var rect = mTransform;
-        var tween = Tweener.Value(0f, 1f, duration, p =>
-        {
-            if (generation != GameHandler.SceneTeardownCount) return;
-            var alpha = Math.Clamp(p / 0.2f, 0f, 1f);
-            if (p > 0.7f) alpha = 1f - Math.Clamp((p - 0.8f) / 0.2f, 0f, 1f);
-            text.Alpha = alpha;
-            rect.AnchoredPosition = Vector2.Lerp(start, end, Math.Clamp(p, 0f, 1f));
-        }).SetEase(Ease.OutSine);
-        tween.OnComplete(() => Finish(type, generation));
-        _tweenId = tween.Id;
+        _type = type;
+        _start = start;
+        _end = end;
+        // A pooled tween with this text as its target: a text shown 60 times a second makes no garbage.
+        _tweenId = Tweener.Drive(this, duration, Ease.OutSine);
+    }
+
+    void ITweenDriven.OnTween(int id, float progress)
+    {
+        if (id != _tweenId || _sceneGeneration != GameHandler.SceneTeardownCount || mText is null || mTransform is null) return;
+        var alpha = Math.Clamp(progress / 0.2f, 0f, 1f);
+        if (progress > 0.7f) alpha = 1f - Math.Clamp((progress - 0.8f) / 0.2f, 0f, 1f);
+        mText.Alpha = alpha;
+        mTransform.AnchoredPosition = Vector2.Lerp(_start, _end, Math.Clamp(progress, 0f, 1f));
+    }
+
+    void ITweenDriven.OnTweenCompleted(int id)
+    {
+        if (id == _tweenId) Finish(_type, _sceneGeneration);
     }
 
     private (Vector2 Start, Vector2 End, float Scale, float Duration) Path(ScoreTextType type, RectTransform? parent, float offset)
