@@ -167,7 +167,7 @@ public sealed class FilePreferenceStore : PreferenceStoreBase, IPreferenceStore
         var main = ReadFile(FilePath);
         if (main.Kind == ReadKind.Good)
         {
-            var damaged = main.Damaged.Concat(DropMalformedIds(main.Values)).Distinct().ToList();
+            var damaged = main.Damaged.Concat(DropMalformedIds(main.Values)).Concat(DropIdsUnlikeTheBackup(main.Values)).Distinct().ToList();
             _fileHoldsIds = _careful.HoldsAnyId(main.Values);
             if (damaged.Count == 0)
             {
@@ -218,6 +218,27 @@ public sealed class FilePreferenceStore : PreferenceStoreBase, IPreferenceStore
             values.Remove(key);
         }
         return malformed;
+    }
+
+    // The ids never change while a backup exists (a restore and a wipe delete it): an id that differs
+    // from the backup's while another id matches was changed on the disk. This finds the damage in a file
+    // saved without entry checks.
+    private List<string> DropIdsUnlikeTheBackup(Dictionary<string, PreferenceValue> values)
+    {
+        var unlike = new List<string>();
+        if (_careful.IdKeys.Count < 2) return unlike;
+        var backup = ReadFile(BackupPath);
+        if (backup.Kind != ReadKind.Good) return unlike;
+        var both = _careful.IdKeys.Where(k => values.TryGetValue(k, out var v) && CarefulKeys.IsOwnIdForm(v)
+                                              && backup.Values.TryGetValue(k, out var b) && CarefulKeys.IsOwnIdForm(b)).ToList();
+        unlike.AddRange(both.Where(k => values[k].Text != backup.Values[k].Text));
+        if (unlike.Count == 0 || unlike.Count == both.Count) return new List<string>();
+        foreach (var key in unlike)
+        {
+            Log.Warning($"The stored id \"{key}\" differs from its backup while the other ids match; it is treated as damaged.");
+            values.Remove(key);
+        }
+        return unlike;
     }
 
     private void NoteIdentityDamage(IEnumerable<string> damagedKeys)

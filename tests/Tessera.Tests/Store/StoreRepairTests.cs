@@ -58,6 +58,8 @@ public sealed class StoreRepairTests : IDisposable
         { "the type tag of the score", true, "\"doubld\"", "CPS" },
         { "the type tag of the score, older file", false, "\"doubld\"", "CPS" },
         { "a digit of the seed", true, "1987654322", "PS" },
+        { "a digit of the auth id, older file", false, "9e8d7c6b-5a49-4382-b1a1", "PUIDAUTH" },
+        { "a letter of the public id, older file", false, "3f2b8c1f", "PUIDPUB" },
         { "a digit of a level", true, "\"int\": 712", "UL_0_I_0" },
     };
 
@@ -82,6 +84,22 @@ public sealed class StoreRepairTests : IDisposable
         Assert.True(store.Save());
         AssertGoodFile(_path + ".bak", label);
         Assert.DoesNotContain(damage, File.ReadAllText(_path + ".bak"));
+    }
+
+    [Fact]
+    public void A_backup_whose_ids_all_differ_is_another_players_and_lends_nothing()
+    {
+        WritePlayedStore(sums: false);
+        var other = File.ReadAllText(_path + ".bak").Replace(PublicId, "0e4b1c2a-7f3d-4c5e-9a8b-1d2e3f4a5b6c")
+            .Replace(AuthId, "a0b1c2d3-e4f5-4a6b-8c7d-9e0f1a2b3c4d").Replace("a1b2c3d4-e5f6-4a7b-8c9d-0e1f2a3b4c5d", "5c6d7e8f-9a0b-4c1d-8e2f-3a4b5c6d7e8f");
+        File.WriteAllText(_path + ".bak", other);
+        File.WriteAllText(_path, File.ReadAllText(_path).Replace("\"double\"", "\"doubld\""));
+
+        var store = SaveDataStore.OpenFileStore(_path);
+
+        Assert.Equal(AuthId, store.GetString("PUIDAUTH", ""));
+        Assert.Equal(0, store.GetDouble("CPS", 0));
+        Assert.False(store.IdentityWasDamaged);
     }
 
     [Fact]
@@ -116,6 +134,8 @@ public sealed class StoreRepairTests : IDisposable
         "\"doubld\"" => "\"double\"",
         "1987654322" => "1987654321",
         "\"int\": 712" => "\"int\": 12",
+        "9e8d7c6b-5a49-4382-b1a1" => "9e8d7c6b-5a49-4382-b1a0",
+        "3f2b8c1f" => "3f2b8c1e",
         _ => damage.Replace("=", "-").Replace("\uFEFF", "").Replace("3F2b", "3f2b"),
     };
 
