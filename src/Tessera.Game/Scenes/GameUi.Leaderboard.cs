@@ -6,6 +6,7 @@ using Tessera.Game.Content;
 using Tessera.Game.Core.Driver;
 using Tessera.Game.Core.Settings;
 using Tessera.Game.UI;
+using Tessera.Game.UI.Controls;
 using Tessera.Game.UI.Leaderboard;
 using Vector2 = System.Numerics.Vector2;
 using static Tessera.Game.Scenes.UiBuild;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tessera.Engine.Scenes;
 using Tessera.Engine.UI;
-using Tessera.Game.UI;
+using Tessera.Game.UI.Controls;
 
 namespace Tessera.Tests.UI;
 

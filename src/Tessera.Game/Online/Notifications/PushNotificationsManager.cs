@@ -3,7 +3,7 @@ using Tessera.Game.Core.Balance;
 using Tessera.Game.Core.Driver;
 using Tessera.Game.Core.Settings;
 using Tessera.Game.Platform;
-using Tessera.Game.UI;
+using Tessera.Game.UI.Controls;
 
 namespace Tessera.Game.Online.Notifications;
 

@@ -1,7 +1,7 @@
 using Tessera.Engine.Scenes;
 using Tessera.Engine.UI;
 
-namespace Tessera.Game.UI;
+namespace Tessera.Game.UI.Controls;
 
 /// <summary>Forwards the pointer events of its object (down, click, and for switches drag and up).</summary>
 public sealed class MyEventTrigger : Component, IPointerDownHandler, IPointerClickHandler, IPointerUpHandler, IDragHandler

@@ -5,7 +5,7 @@ using Tessera.Engine.Timing;
 using Tessera.Engine.UI;
 using Tessera.Game.Core.Driver;
 
-namespace Tessera.Game.UI;
+namespace Tessera.Game.UI.Controls;
 
 /// <summary>An on/off slider switch that flips on a quick tap or when dragged across its centre.</summary>
 public sealed class MySwitch : Component

@@ -3,7 +3,7 @@ using System.Numerics;
 using Tessera.Engine.Scenes;
 using Tessera.Engine.UI;
 
-namespace Tessera.Game.UI;
+namespace Tessera.Game.UI.Controls;
 
 /// <summary>Small helpers for scroll views, rectangle bounds, random numbers, shuffling, counting and image alpha.</summary>
 public static class UiUtils

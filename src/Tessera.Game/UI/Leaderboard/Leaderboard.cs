@@ -10,6 +10,7 @@ using Tessera.Game.Core.Driver;
 using Tessera.Game.Core.Economy;
 using Tessera.Game.Online;
 using Tessera.Game.Online.Analytics;
+using Tessera.Game.UI.Controls;
 using Tessera.Game.UI.Settings;
 using Vector2 = System.Numerics.Vector2;
 

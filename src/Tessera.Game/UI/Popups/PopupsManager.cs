@@ -4,6 +4,7 @@ using Tessera.Engine.Tweens;
 using Tessera.Engine.UI;
 using Tessera.Game.Core.Driver;
 using Tessera.Game.Core.Utilities;
+using Tessera.Game.UI.Controls;
 
 namespace Tessera.Game.UI.Popups;
 
