@@ -19,6 +19,9 @@ internal static partial class GameUi
     private static void BuildDrops(GameReferences references, RectTransform safe)
     {
         var parent = Node("DropsParent", safe).Stretch();
+        // Drawn first on the main canvas: in front of the planet, under the score, the settings and every
+        // other control of the HUD; the bottom menu and the world map lie on canvases above.
+        parent.SetSiblingIndex(0);
         var manager = parent.GameObject.AddComponent<DropsManager>();
         manager.DropsParent = parent;
         manager.ParachuteSprites = DropSprites.Parachutes;
@@ -45,6 +48,7 @@ internal static partial class GameUi
         var value = Label(Node("Text", valueChip).Stretch(16, 2, 16, 2), "", 40f, accent);
         value.MinSize = 18f;
         value.RichText = true;
+        value.PassesOverOthers = true;
         var fitter = valueChip.GameObject.AddComponent<ContentSizeFitterWithMax>();
         fitter.Source = value;
         fitter.Padding = 44f;
@@ -65,6 +69,17 @@ internal static partial class GameUi
         drop.ContentSizeFitterWithMax = fitter;
         drop.AdIconBackgroundFrameImage = frame;
         drop.AdIconBackgroundFrameColors = new[] { new Color(90, 96, 130), UiPalette.Green };
+        drop.IsCovered = () => CoveredByMenu(root);
         return drop;
+    }
+
+    /// <summary>Whether the part of the bottom menu's body on screen lies over the drop.</summary>
+    private static bool CoveredByMenu(RectTransform drop)
+    {
+        if (GameReferences.Instance?.TheGameMenu?.PullParentRectTransform is not { } menu) return false;
+        var scale = Tessera.Engine.UI.CanvasScaler.ScaleFactor;
+        var screen = new UiRect(0f, 0f, Tessera.Engine.Platform.Screen.Width / scale, Tessera.Engine.Platform.Screen.Height / scale);
+        var shown = menu.CanvasBounds.Intersect(screen);
+        return shown.Width > 0f && shown.Height > 0f && shown.Overlaps(drop.CanvasBounds);
     }
 }

@@ -90,6 +90,47 @@ public sealed class DropsTests : GameUiFixture
     }
 
     [Fact]
+    public void A_drop_falls_under_the_settings_button_which_stays_clickable_over_it()
+    {
+        StartDrops(0.1f);
+        var drop = Spawn();
+        var openers = new List<Tessera.Game.UI.Popups.PopupOpener>();
+        Refs.TheScoreSystemUI!.GameObject.GetComponentsInChildren(openers);
+        var gear = openers.Single(o => o.OpenPopupType == Tessera.Game.UI.Popups.PopupType.SETTINGS).GetComponent<Tessera.Engine.UI.RectTransform>()!;
+        var rt = drop.MyRectTransform!;
+        var target = CenterOf(gear);
+        // Move the drop until its centre lies on the button.
+        rt.AnchoredPosition += rt.ParentRect!.ScreenToLocalPoint(target) - rt.ParentRect.ScreenToLocalPoint(CenterOf(rt));
+        Assert.True(rt.CanvasBounds.Contains(gear.CanvasBounds.Center));
+        var hit = Tessera.Engine.UI.UiRaycaster.RaycastTop(target);
+        Assert.True(hit is not null && IsUnder(hit.Transform, gear.Transform), $"a press on the settings button over a drop reaches {hit?.Name}");
+    }
+
+    [Fact]
+    public void A_drop_under_the_open_menu_waits_there_and_falls_on_when_the_menu_goes()
+    {
+        StartDrops();
+        OpenMenu();
+        var drop = Spawn();
+        var menu = Menu.PullParentRectTransform!;
+        Wait(20);
+        Assert.False(drop.Landed, "the drop fell away under the open menu");
+        var waitedAt = drop.MyRectTransform!.AnchoredPosition.Y;
+        Assert.True(drop.MyRectTransform.CanvasBounds.Overlaps(menu.CanvasBounds), "the drop stopped before the menu covered it");
+        Wait(5);
+        Assert.Equal(waitedAt, drop.MyRectTransform.AnchoredPosition.Y);
+
+        Menu.SetPulledOut(false);
+        Assert.True(Host.StepUntil(() => drop.Landed, 60 * 30), "the drop never fell on after the menu closed");
+    }
+
+    private static bool IsUnder(Tessera.Engine.Scenes.Transform t, Tessera.Engine.Scenes.Transform ancestor)
+    {
+        for (var p = t; p is not null; p = p.Parent) if (p == ancestor) return true;
+        return false;
+    }
+
+    [Fact]
     public void Holding_a_drop_stops_it_within_a_quarter_second_and_letting_go_brings_it_back_to_full_speed_in_a_second()
     {
         StartDrops();

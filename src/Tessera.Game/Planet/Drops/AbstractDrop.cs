@@ -78,6 +78,9 @@ public abstract class AbstractDrop : Component, IPointerDownHandler, IPointerExi
 
     public bool Held => _held;
 
+    /// <summary>Whether interface drawn over the drop hides it: a hidden drop waits where it is.</summary>
+    public Func<bool>? IsCovered { get; set; }
+
     public float FallSpeed => _fallSpeed;
 
     public float SwingFromX { get; private set; }
@@ -156,6 +159,8 @@ public abstract class AbstractDrop : Component, IPointerDownHandler, IPointerExi
     {
         if (_paused || MyRectTransform is not { } rt) return;
         MyShinyMaterial?.SetFloat(ShineBand.LocationProperty, _shinePhase.Advance(dt));
+        // Under the open menu nobody can reach it: it falls on once the menu has gone.
+        if (IsCovered?.Invoke() == true) return;
 
         _fallSpeed = _held ? MathF.Max(0f, _fallSpeed - Deceleration * dt) : MathF.Min(FullFallSpeed, _fallSpeed + FullFallSpeed * dt);
         var d = EaseInOutSine(_swingProgress);
