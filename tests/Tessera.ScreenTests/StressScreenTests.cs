@@ -29,10 +29,10 @@ public sealed class StressScreenTests
         Assert.True(report is not null, "no stress report in the log:\n" + game.ReadLog());
         Assert.Matches(@"[1-9]\d* objects in flight", report);
         Assert.Matches(@"[1-9]\d* lasers firing", report);
-        // Each layer is drawn only where it shows: well under the five and a half windows it once took.
+        // Each layer is drawn only where it shows: well under the five and a half windows it once took (now under three).
         var drawn = System.Text.RegularExpressions.Regex.Match(report, @"([\d.]+) windows of pixels drawn per frame");
         Assert.True(drawn.Success, "the stress state reports no pixels drawn");
-        Assert.InRange(double.Parse(drawn.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 1.0, 3.5);
+        Assert.InRange(double.Parse(drawn.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 1.0, 3.2);
         var shot = System.Text.RegularExpressions.Regex.Match(game.ReadLog(), @"Screenshot written .* \((\d+) draw calls");
         Assert.True(shot.Success, "the host logged no draw calls");
         Assert.InRange(int.Parse(shot.Groups[1].Value), 1, 60);

@@ -25,6 +25,8 @@ public sealed partial class Image
         && (Sprite is null || (Type == ImageType.Sliced && Sprite.CentreOpaque));
 
     /// <summary>Corner sizes on screen (left, bottom, right, top): the sprite's border scaled and shrunk to fit.</summary>
+    internal static Vector4 SliceBorderOf(Sprite s, UiRect r) => SliceBorder(s, r);
+
     private static Vector4 SliceBorder(Sprite s, UiRect r)
     {
         var b = s.Border;
@@ -64,11 +66,67 @@ public sealed partial class Image
                         DrawCentreAround(renderer, s, us, vs, piece, hole, m, color, darkened);
                         continue;
                     }
+
+                    if (CoversWhatIsBehind && s.CentreUniform && TryDrawCentreBesideLaterCovers(renderer, s, new Vector4(us[1], vs[1], us[2], vs[2]), piece, m, color)) continue;
                 }
 
                 renderer.DrawSprite(s, us[col], vs[row], us[col + 1], vs[row + 1], piece, m, color, row == 1 && col == 1 && s.CentreUniform);
             }
         }
+    }
+
+    private static readonly List<UiRect> LaterCovers = new();
+    private static readonly List<float> BandEdges = new();
+    private static readonly List<(float From, float To)> Covered = new();
+
+    /// <summary>
+    /// A solid one-coloured centre under panels drawn later in the canvas (rows over a list's background): only
+    /// the parts no later panel hides are drawn. False when nothing covers it, or it is turned or mirrored.
+    /// </summary>
+    private bool TryDrawCentreBesideLaterCovers(UiRenderer renderer, Sprite s, Vector4 uv, UiRect piece, in Matrix3x2 m, XnaColor color)
+    {
+        if (MathF.Abs(m.M12) > 1e-5f || MathF.Abs(m.M21) > 1e-5f || m.M11 <= 0f || m.M22 <= 0f) return false;
+        OpaqueCovers.LaterCoversOf(this, LaterCovers);
+        if (LaterCovers.Count == 0) return false;
+        // Canvas to this image's local space, then kept to the piece.
+        BandEdges.Clear();
+        BandEdges.Add(piece.Y);
+        BandEdges.Add(piece.YMax);
+        for (var i = 0; i < LaterCovers.Count; i++)
+        {
+            var c = LaterCovers[i];
+            var local = UiRect.FromMinMax(new Vector2((c.X - m.M31) / m.M11, (c.Y - m.M32) / m.M22), new Vector2((c.XMax - m.M31) / m.M11, (c.YMax - m.M32) / m.M22))
+                .Intersect(piece);
+            LaterCovers[i] = local;
+            if (local.Width <= 0f || local.Height <= 0f) continue;
+            BandEdges.Add(local.Y);
+            BandEdges.Add(local.YMax);
+        }
+
+        BandEdges.Sort();
+        for (var b = 0; b + 1 < BandEdges.Count; b++)
+        {
+            var y0 = BandEdges[b];
+            var y1 = BandEdges[b + 1];
+            if (y1 - y0 <= 0.001f) continue;
+            Covered.Clear();
+            foreach (var c in LaterCovers)
+            {
+                if (c.Width > 0f && c.Height > 0f && c.Y <= y0 && c.YMax >= y1) Covered.Add((c.X, c.XMax));
+            }
+
+            Covered.Sort();
+            var x = piece.X;
+            foreach (var (from, to) in Covered)
+            {
+                if (from > x) renderer.DrawSprite(s, uv.X, uv.Y, uv.Z, uv.W, new UiRect(x, y0, from - x, y1 - y0), m, color, true);
+                x = MathF.Max(x, to);
+            }
+
+            if (piece.XMax > x) renderer.DrawSprite(s, uv.X, uv.Y, uv.Z, uv.W, new UiRect(x, y0, piece.XMax - x, y1 - y0), m, color, true);
+        }
+
+        return true;
     }
 
     /// <summary>

@@ -57,6 +57,7 @@ internal static partial class GameUi
         var shadow = Image(Node("Shadow", background).Stretch(-8, -12, -8, -2), UiSprites.SoftShadow, new Color(0, 0, 0, 100), true);
         var face = Image(background, UiSprites.Rounded, UiPalette.Row, true, hits: true);
         face.FoldedOverlay = shadow;
+        face.CoversWhatIsBehind = true;
         var button = background.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         button.PressedTint = new Color(205, 210, 235);
