@@ -45,8 +45,8 @@ public static class TextChecks
         if (!Enabled || Reported.Count >= MaxReports || label.PassesOverOthers) return;
         var canvas = label.RectTransform.Canvas;
         if (canvas is null || label.PlainText.Length == 0) return;
-        var bounds = CanvasBounds(label.RectTransform, label.TextBounds);
-        if (bounds.Width <= 0f) return;
+        var bounds = Visible(label.RectTransform, CanvasBounds(label.RectTransform, label.TextBounds));
+        if (bounds.Width <= 0f || bounds.Height <= 0f) return;
         var drawnLater = new List<Component>();
         var seen = false;
         CollectDrawnAfter(canvas.Transform, label, ref seen, drawnLater);
@@ -56,9 +56,9 @@ public static class TextChecks
             if (other is Label text)
             {
                 if (text.PassesOverOthers || text.Color.A == 0 || text.PlainText.Length == 0) continue;
-                if (Overlap(bounds, CanvasBounds(text.RectTransform, text.TextBounds))) Report(label, bounds, $"\"{text.PlainText}\" in {PathOf(text)}");
+                if (Overlap(bounds, Visible(text.RectTransform, CanvasBounds(text.RectTransform, text.TextBounds)))) Report(label, bounds, $"\"{text.PlainText}\" in {PathOf(text)}");
             }
-            else if (other.GetComponent<RectTransform>() is { } rect && Overlap(bounds, rect.CanvasBounds))
+            else if (other.GetComponent<RectTransform>() is { } rect && Overlap(bounds, Visible(rect, rect.CanvasBounds)))
             {
                 Report(label, bounds, $"the button {PathOf(other)}");
             }
@@ -80,6 +80,17 @@ public static class TextChecks
         }
 
         foreach (var child in node.Children) CollectDrawnAfter(child, label, ref seen, into);
+    }
+
+    /// <summary>The part of <paramref name="bounds"/> that the masks above <paramref name="rt"/> let through.</summary>
+    private static UiRect Visible(RectTransform rt, UiRect bounds)
+    {
+        for (var t = rt.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<RectMask>() is not null && t.GameObject.GetComponent<RectTransform>() is { } mask) bounds = bounds.Intersect(mask.CanvasBounds);
+        }
+
+        return bounds;
     }
 
     private static void Report(Label label, UiRect bounds, string other)

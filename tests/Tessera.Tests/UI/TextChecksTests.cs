@@ -41,6 +41,39 @@ public sealed class TextChecksTests : UiTestBase
     }
 
     [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_text_that_a_later_text_covers_is_reported_unless_a_mask_hides_the_later_one(bool masked, bool reported)
+    {
+        TextChecks.ResetForTests();
+        TextChecks.Enabled = true;
+        try
+        {
+            using var log = new CapturingLogSink();
+            var first = TextAt(Root, "Score 777.77 Trillion", new Vector2(0f, 0f));
+            // A list whose visible window lies elsewhere: its row scrolled out of sight covers nothing.
+            var list = Node("List", Root).At(new Vector2(0.5f, 0.5f), new Vector2(0f, masked ? 400f : 0f), new Vector2(400f, 100f));
+            if (masked) list.GameObject.AddComponent<RectMask>();
+            TextAt(list, "Chip 0", new Vector2(0f, masked ? -400f : 0f));
+            TextChecks.CheckOverlaps(first);
+            Assert.Equal(reported, log.AllText.Contains(TextChecks.OverlapPrefix, StringComparison.Ordinal));
+        }
+        finally
+        {
+            TextChecks.Enabled = false;
+        }
+    }
+
+    private static Label TextAt(RectTransform parent, string text, Vector2 position)
+    {
+        var rt = Node(text, parent).At(new Vector2(0.5f, 0.5f), position, new Vector2(400f, 60f));
+        var label = rt.GameObject.AddComponent<Label>();
+        label.FontSize = 40f;
+        label.Text = text;
+        return label;
+    }
+
+    [Theory]
     [InlineData("Приветствуем", -1)]
     [InlineData("Tiếng Việt", -1)]
     [InlineData("ようこそ 欢迎 歡迎 환영", -1)]
