@@ -12,6 +12,7 @@ namespace Tessera.Desktop;
 internal sealed class FramePacer
 {
     private const int FallbackRate = 60;
+    private const int MaxOwedFrames = 3;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly long _period;
     private long _next;
@@ -27,8 +28,9 @@ internal sealed class FramePacer
     public int Rate { get; }
 
     /// <summary>
-    /// Waits until the next frame is due. A frame a little late is made up by the next ones, so uneven frames
-    /// still average the full rate; more than a frame behind, the schedule starts again from now.
+    /// Waits until the next frame is due. Late frames are made up by the next ones, so uneven frames still
+    /// average the full rate and a game slower than the display never waits; the delay owed is kept to a
+    /// few frames, so after a long stall only those few come quicker.
     /// </summary>
     public void WaitForNextFrame()
     {
@@ -36,7 +38,7 @@ internal sealed class FramePacer
         var now = _clock.ElapsedTicks;
         if (now >= _next)
         {
-            if (now - _next > _period) _next = now;
+            if (now - _next > MaxOwedFrames * _period) _next = now - MaxOwedFrames * _period;
             return;
         }
 
