@@ -12,9 +12,9 @@ public sealed partial class InterfaceScreenTests
     private static readonly (int X, int Y) WatchAdButton = (437, 900);
     private static readonly (int X, int Y) AdCloseButton = (495, 45);
     private static readonly (int X, int Y) WorldMapButton = (55, 880);
-    private static readonly (int X, int Y) MapPullTab = (512, 445);
-    private static readonly (int X, int Y) UnlockPlanet1 = (385, 372);
-    private static readonly (int X, int Y) TravelToPlanet1 = (385, 402);
+    private static readonly (int X, int Y) MapPullTab = (512, 562);
+    private static readonly (int X, int Y) UnlockPlanet1 = (385, 442);
+    private static readonly (int X, int Y) TravelToPlanet1 = (385, 472);
 
     private static void Returning(FilePreferenceStore store)
     {
